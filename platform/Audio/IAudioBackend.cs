@@ -1,0 +1,6 @@
+namespace Skycutter.Platform;
+
+/// <summary>The sound device.</summary>
+public interface IAudioBackend
+{
+}

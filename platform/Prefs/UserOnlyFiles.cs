@@ -1,0 +1,39 @@
+namespace Skycutter.Platform;
+
+/// <summary>
+/// Folders and files that only the user may read. On Windows the user's profile folders are already
+/// private, so modes apply on Unix only.
+/// </summary>
+internal static class UserOnlyFiles
+{
+    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode UserReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Creates the folder (and missing parents) as user-only; an existing folder is left as it is.</summary>
+    public static void CreateFolder(string path)
+    {
+        if (Directory.Exists(path)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, FolderMode);
+    }
+
+    /// <summary>Opens or creates a file that is user-only from the moment it exists.</summary>
+    public static FileStream Open(string path, FileAccess access, FileShare share)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = access, Share = share };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserReadWrite;
+        return new FileStream(path, options);
+    }
+
+    /// <summary>Makes sure the file exists and is user-only, tightening one left with a looser mode.</summary>
+    public static void CreateFile(string path)
+    {
+        using (Open(path, FileAccess.Write, FileShare.ReadWrite)) { }
+        RestrictIfPresent(path);
+    }
+
+    public static void RestrictIfPresent(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UserReadWrite);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Skycutter.Platform;
+
+/// <summary>The drawing device.</summary>
+public interface IRenderBackend
+{
+}

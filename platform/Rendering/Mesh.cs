@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Skycutter.Platform;
+
+/// <summary>
+/// Triangle mesh data in the object's local frame. Triangles are index triples, clockwise when seen from the
+/// front in the left-handed world frame. The renderer uploads a mesh once and again after <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private int[] _triangles = Array.Empty<int>();
+
+    public Mesh(string name = "mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set { _vertices = value; Changed(); }
+    }
+
+    public int[] Triangles
+    {
+        get => _triangles;
+        set
+        {
+            if (value.Length % 3 != 0) throw new ArgumentException("triangle indices come in threes", nameof(value));
+            _triangles = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Per-vertex normals; empty means flat normals per triangle.</summary>
+    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+
+    /// <summary>Per-vertex texture coordinates; empty means none.</summary>
+    public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
+
+    /// <summary>Per-vertex colours (RGBA 0–1) multiplied with the material; empty means white.</summary>
+    public Vector4[] Colors { get; set; } = Array.Empty<Vector4>();
+
+    public int Version { get; private set; }
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+    public bool IsEmpty => _triangles.Length == 0 || _vertices.Length == 0;
+
+    /// <summary>Call after editing the arrays in place.</summary>
+    public void Changed()
+    {
+        Version++;
+        if (_vertices.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+}
