@@ -45,6 +45,8 @@ public sealed class Runtime : IDisposable
 
     public static bool HasCurrent => _current != null;
 
+    internal static LogBook? CurrentLogOrNull => _current?.Options.Log;
+
     internal static Runtime Of(Component component) =>
         component.Object.Scene.Runtime ?? throw new InvalidOperationException($"{component} is not in a running scene");
 

@@ -2,7 +2,8 @@ namespace Skycutter.Platform;
 
 /// <summary>
 /// The diagnostics log the game and the platform write to. Lines go to the book bound to the calling
-/// thread (a runtime binds its own while it steps, a test can bind one), else to the process's book.
+/// thread (a runtime binds its own while it steps, a test can bind one), else to the book of the thread's
+/// runtime, else to the process's book.
 /// </summary>
 public static class Log
 {
@@ -11,7 +12,7 @@ public static class Log
     /// <summary>The process-wide book used when no book is bound to the thread.</summary>
     public static LogBook Process { get; set; } = new();
 
-    public static LogBook Current => _threadBook ?? Process;
+    public static LogBook Current => _threadBook ?? Runtime.CurrentLogOrNull ?? Process;
 
     /// <summary>Binds a book to the calling thread until the returned scope is disposed.</summary>
     public static Scope Bind(LogBook book)

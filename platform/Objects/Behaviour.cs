@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Object.Scene?.Runtime?.BehaviourToggled(this);
+            if (IsAttached) Object.Scene.Runtime?.BehaviourToggled(this);
         }
     }
 

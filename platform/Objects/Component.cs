@@ -8,6 +8,7 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
+    public bool IsAttached => _object != null;
     public Transform Transform => Object.Transform;
     public string Name => Object.Name;
     public bool IsDestroyed { get; internal set; }
