@@ -15,14 +15,12 @@ internal sealed class PrefStoreLock : IDisposable
 
     private PrefStoreLock(FileStream stream) => _stream = stream;
 
-    public static string LockPathFor(string storePath) => storePath + ".lock";
-
     /// <exception cref="PrefStoreInUseException">Another open store (in any process) holds the lock.</exception>
     public static PrefStoreLock Acquire(string storePath)
     {
         try
         {
-            return new PrefStoreLock(UserOnlyFiles.Open(LockPathFor(storePath), FileAccess.ReadWrite, FileShare.None));
+            return new PrefStoreLock(UserOnlyFiles.Open(storePath + ".lock", FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {

@@ -6,22 +6,29 @@ namespace Skycutter.Platform;
 /// </summary>
 internal static class UserOnlyFiles
 {
-    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private const UnixFileMode UserReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode UserOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Creates the folder (and missing parents) as user-only; an existing folder is left as it is.</summary>
+    /// <summary>Creates the folder and its missing parents, each user-only; existing folders are left as they are.</summary>
     public static void CreateFolder(string path)
     {
         if (Directory.Exists(path)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-        else Directory.CreateDirectory(path, FolderMode);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(path);
+            return;
+        }
+        // Directory.CreateDirectory gives the mode to the last folder only; parents would get the default.
+        var parent = Path.GetDirectoryName(path);
+        if (parent is not null) CreateFolder(parent);
+        Directory.CreateDirectory(path, UserOnlyFolder);
     }
 
     /// <summary>Opens or creates a file that is user-only from the moment it exists.</summary>
     public static FileStream Open(string path, FileAccess access, FileShare share)
     {
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = access, Share = share };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserReadWrite;
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnlyFile;
         return new FileStream(path, options);
     }
 
@@ -34,6 +41,6 @@ internal static class UserOnlyFiles
 
     public static void RestrictIfPresent(string path)
     {
-        if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UserReadWrite);
+        if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UserOnlyFile);
     }
 }

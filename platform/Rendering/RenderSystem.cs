@@ -1,10 +1,25 @@
+using System.Numerics;
+using System.Reflection;
+
 namespace Skycutter.Platform;
 
-/// <summary>Walks the running scene's cameras and renderers each frame and hands them to the backend.</summary>
+/// <summary>
+/// Walks the running scene's cameras and renderers each frame and hands them to the backend, after running
+/// the before-render hooks; advances the animators; holds the scene's lighting and the global draw switches
+/// (game code reaches them through <see cref="RenderSettings"/>).
+/// </summary>
 public sealed class RenderSystem
 {
+    internal const float FallbackAspect = 16f / 9f;
+
     private readonly Runtime _runtime;
     private readonly IRenderBackend _backend;
+    private readonly List<Camera> _cameras = new();
+    // One visible list per nesting level, so a camera rendered from inside another's hooks keeps the outer list intact.
+    private readonly List<List<Renderer>> _visibleByDepth = new();
+    private readonly Dictionary<Type, bool> _hasBeforeRender = new();
+    private int _depth;
+    private Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     internal RenderSystem(Runtime runtime, IRenderBackend backend)
     {
@@ -12,15 +27,142 @@ public sealed class RenderSystem
         _backend = backend;
     }
 
+    /// <summary>Draw back faces instead of front faces (mirror images turn every triangle over).</summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>How many lights may light a pixel; the quality level sets it, a caller may change it for a while.</summary>
+    public int PixelLightCount
+    {
+        get => _runtime.Quality.PixelLightCount;
+        set => _runtime.Quality.PixelLightCount = value;
+    }
+
+    /// <summary>The way sunlight travels (from the sun toward the ground), unit length.</summary>
+    public Vector3 SunDirection
+    {
+        get => _sunDirection;
+        set
+        {
+            if (value.LengthSquared() < 1e-12f || !float.IsFinite(value.LengthSquared()))
+            {
+                Log.Warn($"sun direction {value} ignored: it needs a length");
+                return;
+            }
+            _sunDirection = Vector3.Normalize(value);
+        }
+    }
+
+    public Rgba SunColor { get; set; } = new(1f, 0.96f, 0.88f);
+    public Rgba AmbientColor { get; set; } = new(0.45f, 0.5f, 0.58f);
+
+    public bool Fog { get; set; } = true;
+    public Rgba FogColor { get; set; } = new(0.72f, 0.82f, 0.92f);
+
+    /// <summary>Distance from the camera where fog begins.</summary>
+    public float FogStart { get; set; } = 60f;
+
+    /// <summary>Distance where fog hides everything (the quality level's fog distance may bring it closer).</summary>
+    public float FogEnd { get; set; } = 400f;
+
+    /// <summary>The sky drawn by cameras that clear to sky and carry no <see cref="SkyBox"/> of their own.</summary>
+    public Material? SkyMaterial { get; set; }
+
+    internal float ScreenAspect =>
+        _backend.ScreenWidth > 0 && _backend.ScreenHeight > 0 ? (float)_backend.ScreenWidth / _backend.ScreenHeight : FallbackAspect;
+
     internal void Animate(Scene scene, float delta)
     {
+        var animators = scene.Tracked<Animator>();
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var animator = animators[i];
+            if (animator.Enabled && !animator.IsDestroyed && animator.Object.ActiveInHierarchy) animator.Advance(delta);
+        }
     }
 
     internal void RenderFrame(Scene scene)
     {
+        _backend.BeginFrame(scene);
+        _cameras.Clear();
+        foreach (var camera in scene.Tracked<Camera>())
+            if (camera.Enabled && !camera.IsDestroyed && camera.Object.ActiveInHierarchy) InsertByDepth(camera);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.Enabled && !camera.IsDestroyed) RenderCamera(camera);
+        }
+        _cameras.Clear();
+        _backend.DrawCanvases(scene);
+        _backend.EndFrame();
     }
+
+    /// <summary>One camera's pass: what it sees, the before-render hooks of those objects, then the backend.</summary>
+    internal void RenderCamera(Camera camera)
+    {
+        if (_depth == _visibleByDepth.Count) _visibleByDepth.Add(new List<Renderer>());
+        var visible = _visibleByDepth[_depth++];
+        var previous = Camera.Current;
+        try
+        {
+            CollectVisible(camera, visible);
+            Camera.Current = camera;
+            for (int i = 0; i < visible.Count; i++) RunBeforeRender(visible[i].Object);
+            // A hook may have hidden or destroyed what it was asked about.
+            visible.RemoveAll(static r => !r.IsShown);
+            camera.TargetTexture?.MarkCreated();
+            _backend.DrawCamera(camera, visible, this);
+        }
+        finally
+        {
+            Camera.Current = previous;
+            visible.Clear();
+            _depth--;
+        }
+    }
+
+    internal void ReleaseTexture(RenderTexture texture) => _backend.ReleaseTexture(texture);
 
     internal void SceneEnded(Scene scene)
     {
+        if (Camera.Current is { } current && !current.IsDestroyed && current.Object.Scene == scene) Camera.Current = null;
+        _backend.ReleaseScene(scene);
+    }
+
+    private void InsertByDepth(Camera camera)
+    {
+        // Stable: cameras of equal depth keep the order they joined the scene in.
+        int at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
+        _cameras.Insert(at, camera);
+    }
+
+    private static void CollectVisible(Camera camera, List<Renderer> into)
+    {
+        var renderers = camera.Object.Scene.Tracked<Renderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsShown && camera.Sees(renderer.Object.Layer)) into.Add(renderer);
+        }
+    }
+
+    private void RunBeforeRender(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour behaviour && behaviour.IsActiveAndEnabled && HasBeforeRender(behaviour.GetType()))
+                _runtime.Guard(behaviour, "before render", static b => b.OnBeforeRender());
+    }
+
+    private bool HasBeforeRender(Type type)
+    {
+        if (!_hasBeforeRender.TryGetValue(type, out bool overrides))
+        {
+            var hook = type.GetMethod(nameof(Behaviour.OnBeforeRender), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes);
+            overrides = hook != null && hook.DeclaringType != typeof(Behaviour);
+            _hasBeforeRender[type] = overrides;
+        }
+        return overrides;
     }
 }

@@ -43,8 +43,9 @@ public sealed class ScenarioLine
         var words = new List<string>();
         var word = new StringBuilder();
         bool quoted = false, inWord = false;
-        foreach (char c in line)
+        for (int i = 0; i < line.Length; i++)
         {
+            char c = line[i];
             if (quoted)
             {
                 if (c == '"')
@@ -57,7 +58,8 @@ public sealed class ScenarioLine
                 else word.Append(c);
                 continue;
             }
-            if (c == '#' && !inWord) break;
+            // A comment is a # at the start of a word followed by a space or the end; "#0" is a word.
+            if (c == '#' && !inWord && (words.Count == 0 || i + 1 == line.Length || char.IsWhiteSpace(line[i + 1]))) break;
             if (c == '"' && !inWord)
             {
                 quoted = true;

@@ -1,0 +1,11 @@
+namespace Skycutter.Platform;
+
+/// <summary>
+/// The standard axes of the running game: "Horizontal" and "Vertical" (−1…1: joystick, keyboard or gamepad,
+/// or a scripted value, whichever is furthest from zero) and "Mouse X" / "Mouse Y" (this frame's mouse movement
+/// in pixels, y upward). An unknown name is logged once and reads 0.
+/// </summary>
+public static class Input
+{
+    public static float Axis(string name) => Runtime.Current.Input.Axis(name);
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+
+namespace Skycutter.Platform;
+
+/// <summary>
+/// The desktop advertising service: house ads for the game's own content, which the host draws as overlays.
+/// Interstitials and rewarded videos become ready <see cref="ReadyDelay"/> seconds of unscaled time after
+/// <see cref="Initialize"/> and again after each show. One full-screen card is up at a time, and nothing
+/// full-screen is ready while it is. Banners, medium rectangles and app-open cards need no loading.
+/// Cards end only inside <see cref="Pump"/>, so the rewarded completion reaches the game on the main thread
+/// during a frame. Scripts (tests, headless runs) can force availability, how videos end, and auto-closing.
+/// </summary>
+public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker
+{
+    public const float RewardedSeconds = 5f;
+    public const float SkipSeconds = 1f;
+    public const float AutoCloseSeconds = 2f;
+
+    private const int KindCount = 5;
+    private const int CounterCount = 5;
+    private static readonly HouseAdCopy FallbackCopy = new("Advertisement", "Thanks for playing!");
+
+    private readonly IReadOnlyList<HouseAdCopy> _copy;
+    private readonly List<AdOverlay> _overlays = new(3);
+    private readonly int[] _counts = new int[KindCount * CounterCount];
+    private readonly Action _deliverCompletion;
+    private AdOverlay? _banner;
+    private AdOverlay? _mediumRectangle;
+    private AdOverlay? _card;
+    private double _cardSeconds;
+    private bool _closeRequested;
+    private Action<bool>? _rewardedCompleted;
+    private Action<bool>? _completionToDeliver;
+    private bool _resultToDeliver;
+    private bool _initialized;
+    private double _interstitialLoadLeft;
+    private double _rewardedLoadLeft;
+    private int _nextCopy;
+
+    /// <param name="copy">The texts the ads rotate through; a neutral text when none is given.</param>
+    public HouseAdService(IReadOnlyList<HouseAdCopy>? copy = null)
+    {
+        _copy = copy is { Count: > 0 } ? copy : new[] { FallbackCopy };
+        _deliverCompletion = DeliverCompletion;
+    }
+
+    /// <summary>Unscaled seconds an interstitial or rewarded video takes to become ready.</summary>
+    public float ReadyDelay { get; init; } = 1f;
+
+    public AdAvailability InterstitialAvailability { get; set; }
+    public AdAvailability RewardedAvailability { get; set; }
+
+    /// <summary>How a rewarded video that nobody closes ends.</summary>
+    public RewardedEnding RewardedEnding { get; set; }
+
+    /// <summary>App-open cards and interstitials close themselves after <see cref="AutoCloseSeconds"/> (no host to close them).</summary>
+    public bool AutoClose { get; set; }
+
+    /// <summary>What is on the screen, in drawing order: banner, medium rectangle, then the card on top.</summary>
+    public IReadOnlyList<AdOverlay> Overlays => _overlays;
+
+    /// <summary>The full-screen card on the screen, if any.</summary>
+    public AdOverlay? Card => _card;
+
+    /// <summary>How many times this happened to ads of this kind since the service was made.</summary>
+    public int Count(AdKind kind, AdCounter counter) => _counts[(int)kind * CounterCount + (int)counter];
+
+    public bool IsInterstitialReady => _card == null && IsAvailable(InterstitialAvailability, _interstitialLoadLeft);
+
+    public bool IsRewardedReady => _card == null && IsAvailable(RewardedAvailability, _rewardedLoadLeft);
+
+    public void Initialize()
+    {
+        if (_initialized)
+        {
+            Log.Info("ads: already initialised");
+            return;
+        }
+        _initialized = true;
+        _interstitialLoadLeft = ReadyDelay;
+        _rewardedLoadLeft = ReadyDelay;
+        Log.Info("ads: house ads initialised");
+    }
+
+    public void ShowBanner(BannerKind kind)
+    {
+        Tally(AdKind.Banner, AdCounter.Requested);
+        if (!Enum.IsDefined(kind))
+        {
+            Log.Warn($"ads: banner kind {(int)kind} is unknown; nothing shown");
+            return;
+        }
+        if (_banner?.Banner == kind) return;
+        if (_banner != null) Tally(AdKind.Banner, AdCounter.Closed);
+        _banner = new AdOverlay(AdKind.Banner, kind, NextCopy());
+        Shown(AdKind.Banner);
+    }
+
+    public void HideBanner()
+    {
+        if (_banner == null) return;
+        _banner = null;
+        TakenOff(AdKind.Banner);
+        Log.Info("ads: banner hidden");
+    }
+
+    public void ShowMediumRectangle()
+    {
+        Tally(AdKind.MediumRectangle, AdCounter.Requested);
+        if (_mediumRectangle != null) return;
+        _mediumRectangle = new AdOverlay(AdKind.MediumRectangle, default, NextCopy());
+        Shown(AdKind.MediumRectangle);
+    }
+
+    public void HideMediumRectangle()
+    {
+        if (_mediumRectangle == null) return;
+        _mediumRectangle = null;
+        TakenOff(AdKind.MediumRectangle);
+        Log.Info("ads: mrec hidden");
+    }
+
+    public void ShowAppOpen()
+    {
+        Tally(AdKind.AppOpen, AdCounter.Requested);
+        if (_card != null)
+        {
+            Log.Info($"ads: app-open card requested while the {AdNames.Of(_card.Kind)} card is up; nothing shown");
+            return;
+        }
+        OpenCard(AdKind.AppOpen);
+    }
+
+    public void ShowInterstitial()
+    {
+        Tally(AdKind.Interstitial, AdCounter.Requested);
+        if (!IsInterstitialReady)
+        {
+            Log.Info("ads: interstitial requested but none is ready; nothing shown");
+            return;
+        }
+        _interstitialLoadLeft = ReadyDelay;
+        OpenCard(AdKind.Interstitial);
+    }
+
+    public void ShowRewarded(Action<bool> completed)
+    {
+        Tally(AdKind.Rewarded, AdCounter.Requested);
+        if (completed == null)
+        {
+            Log.Warn("ads: rewarded video requested without a completion callback; nothing shown");
+            return;
+        }
+        if (!IsRewardedReady)
+        {
+            Log.Info("ads: rewarded video requested but none is ready; nothing shown");
+            return;
+        }
+        _rewardedLoadLeft = ReadyDelay;
+        _rewardedCompleted = completed;
+        OpenCard(AdKind.Rewarded);
+    }
+
+    /// <summary>
+    /// The host closes a card (its close button was pressed). The card goes, and a rewarded video reports
+    /// "not completed", in the next frame's pump; until then it still takes the pointer.
+    /// </summary>
+    public void Close(AdOverlay overlay)
+    {
+        if (!overlay.CoversScreen)
+        {
+            Log.Info($"ads: a {AdNames.Of(overlay.Kind)} has no close button; the game hides it");
+            return;
+        }
+        if (overlay != _card)
+        {
+            Log.Info($"ads: that {AdNames.Of(overlay.Kind)} card is no longer shown");
+            return;
+        }
+        _closeRequested = true;
+    }
+
+    /// <summary>Closes the card when the point is on its close button; true if it was.</summary>
+    public bool TryClose(Vector2 canvasPoint, Vector2 canvasSize)
+    {
+        if (_card == null || !_card.CloseButton(canvasSize).Contains(canvasPoint)) return false;
+        _closeRequested = true;
+        return true;
+    }
+
+    public void Pump(float unscaledDelta)
+    {
+        _interstitialLoadLeft = Math.Max(0.0, _interstitialLoadLeft - unscaledDelta);
+        _rewardedLoadLeft = Math.Max(0.0, _rewardedLoadLeft - unscaledDelta);
+        if (_card == null) return;
+        if (_closeRequested)
+        {
+            EndCard(watched: false);
+            return;
+        }
+        _cardSeconds += unscaledDelta;
+        if (_card.Kind == AdKind.Rewarded)
+        {
+            _card.SecondsLeft = (float)Math.Max(0.0, RewardedSeconds - _cardSeconds);
+            if (_cardSeconds >= RewardedSeconds) EndCard(watched: true);
+            else if (RewardedEnding == RewardedEnding.Skip && _cardSeconds >= SkipSeconds) EndCard(watched: false);
+        }
+        else if (AutoClose && _cardSeconds >= AutoCloseSeconds)
+        {
+            EndCard(watched: false);
+        }
+    }
+
+    public bool Blocks(Vector2 canvasPoint, Vector2 canvasSize, out string name)
+    {
+        if (_card != null)
+        {
+            name = AdNames.Of(_card.Kind);
+            return true;
+        }
+        var strip = _mediumRectangle != null && _mediumRectangle.Area(canvasSize).Contains(canvasPoint) ? _mediumRectangle
+            : _banner != null && _banner.Area(canvasSize).Contains(canvasPoint) ? _banner
+            : null;
+        name = strip == null ? "" : AdNames.Of(strip.Kind);
+        return strip != null;
+    }
+
+    private bool IsAvailable(AdAvailability availability, double loadLeft) => availability switch
+    {
+        AdAvailability.Ready => true,
+        AdAvailability.None => false,
+        _ => _initialized && loadLeft <= 0.0,
+    };
+
+    private void OpenCard(AdKind kind)
+    {
+        _card = new AdOverlay(kind, default, NextCopy());
+        if (kind == AdKind.Rewarded) _card.SecondsLeft = RewardedSeconds;
+        _cardSeconds = 0.0;
+        _closeRequested = false;
+        Shown(kind);
+    }
+
+    private void EndCard(bool watched)
+    {
+        var kind = _card!.Kind;
+        _card = null;
+        _closeRequested = false;
+        TakenOff(kind);
+        if (kind != AdKind.Rewarded)
+        {
+            Log.Info($"ads: {AdNames.Of(kind)} closed after {_cardSeconds:0.0} s");
+            return;
+        }
+        Tally(kind, watched ? AdCounter.Completed : AdCounter.Skipped);
+        Log.Info($"ads: rewarded closed after {_cardSeconds:0.0} s, {(watched ? "watched to the end" : "not completed")}");
+        _completionToDeliver = _rewardedCompleted;
+        _rewardedCompleted = null;
+        _resultToDeliver = watched;
+        Runtime.Current.Guard("rewarded video completion", _deliverCompletion);
+    }
+
+    private void DeliverCompletion()
+    {
+        var completion = _completionToDeliver;
+        _completionToDeliver = null;
+        completion?.Invoke(_resultToDeliver);
+    }
+
+    private void Shown(AdKind kind)
+    {
+        Tally(kind, AdCounter.Shown);
+        RebuildOverlays();
+        Log.Info($"ads: {AdNames.Of(kind)} shown");
+    }
+
+    private void TakenOff(AdKind kind)
+    {
+        Tally(kind, AdCounter.Closed);
+        RebuildOverlays();
+    }
+
+    private void Tally(AdKind kind, AdCounter counter) => _counts[(int)kind * CounterCount + (int)counter]++;
+
+    private HouseAdCopy NextCopy()
+    {
+        var copy = _copy[_nextCopy];
+        _nextCopy = (_nextCopy + 1) % _copy.Count;
+        return copy;
+    }
+
+    private void RebuildOverlays()
+    {
+        _overlays.Clear();
+        if (_banner != null) _overlays.Add(_banner);
+        if (_mediumRectangle != null) _overlays.Add(_mediumRectangle);
+        if (_card != null) _overlays.Add(_card);
+    }
+}

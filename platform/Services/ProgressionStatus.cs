@@ -1,0 +1,3 @@
+namespace Skycutter.Platform;
+
+public enum ProgressionStatus { Start, Complete, Fail }

@@ -1,0 +1,3 @@
+namespace Skycutter.Platform;
+
+public enum BindingArgumentKind { None, Int, Bool, String, ObjectReference }

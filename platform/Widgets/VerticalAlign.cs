@@ -1,0 +1,3 @@
+namespace Skycutter.Platform;
+
+public enum VerticalAlign { Top, Middle, Bottom }

@@ -1,0 +1,17 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Tests.Prefs;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/Skycutter")]
+    [InlineData("relative/xdg", "/home/ana/.local/share/Skycutter")]
+    [InlineData("", "/home/ana/.local/share/Skycutter")]
+    [InlineData(null, "/home/ana/.local/share/Skycutter")]
+    public void LinuxDataFolderTakesXdgDataHomeOnlyWhenItIsAbsolute(string? xdgDataHome, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, DataDirectory.ForLinux(xdgDataHome, "/home/ana"));
+    }
+}

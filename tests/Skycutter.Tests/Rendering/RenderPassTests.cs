@@ -1,0 +1,190 @@
+using Skycutter.Platform;
+using Skycutter.Tests.Runtime;
+
+namespace Skycutter.Tests.Rendering;
+
+public class RenderPassTests
+{
+    private const int HiddenLayer = 5;
+
+    private static TestWorld World(RecordingRenderBackend backend, Action<Scene> build) =>
+        new(new RuntimeOptions(new SceneList(new SceneDefinition("T", build))) { Renderer = backend, Log = new LogBook() });
+
+    private static (RenderProbe Probe, MeshRenderer Renderer) Shown(Scene scene, string name)
+    {
+        var obj = scene.Create(name);
+        return (obj.Attach(new RenderProbe()), obj.Add<MeshRenderer>());
+    }
+
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("layer outside the mask", 0)]
+    [InlineData("renderer disabled", 0)]
+    [InlineData("camera disabled", 0)]
+    [InlineData("object inactive", 0)]
+    [InlineData("behaviour disabled", 0)]
+    public void BeforeRenderRunsOnlyForWhatAnEnabledCameraSees(string change, int calls)
+    {
+        var backend = new RecordingRenderBackend();
+        Camera camera = null!;
+        RenderProbe probe = null!;
+        MeshRenderer renderer = null!;
+        using var world = World(backend, s =>
+        {
+            camera = s.Create("Cam").Add<Camera>();
+            camera.CullingMask = ~(1 << HiddenLayer);
+            (probe, renderer) = Shown(s, "Kite");
+        });
+        switch (change)
+        {
+            case "layer outside the mask": renderer.Object.Layer = HiddenLayer; break;
+            case "renderer disabled": renderer.Enabled = false; break;
+            case "camera disabled": camera.Enabled = false; break;
+            case "object inactive": renderer.Object.SetActive(false); break;
+            case "behaviour disabled": probe.Enabled = false; break;
+        }
+
+        world.Step();
+
+        Assert.Equal(calls, probe.Seen.Count);
+        Assert.All(probe.Seen, seen => Assert.Same(camera, seen));
+        bool drawn = backend.Draws.Any(d => d.Visible.Contains(renderer));
+        Assert.Equal(change is "nothing" or "behaviour disabled", drawn);
+    }
+
+    [Fact]
+    public void CamerasDrawInDepthOrderAndEachRunsTheHookOncePerRenderer()
+    {
+        var backend = new RecordingRenderBackend();
+        Camera front = null!, back = null!;
+        RenderProbe a = null!, b = null!;
+        using var world = World(backend, s =>
+        {
+            front = s.Create("Front").Add<Camera>();
+            front.Depth = 2;
+            back = s.Create("Back").Add<Camera>();
+            back.Depth = -1;
+            (a, _) = Shown(s, "A");
+            (b, _) = Shown(s, "B");
+        });
+
+        world.Step();
+
+        Assert.Equal(new[] { "begin", "draw Back", "draw Front", "canvases", "end" }, backend.Calls);
+        Assert.Equal(new Camera?[] { back, front }, a.Seen);
+        Assert.Equal(new Camera?[] { back, front }, b.Seen);
+        Assert.All(backend.Draws, d => Assert.Equal(2, d.Visible.Length));
+        Assert.Null(Camera.Current);
+    }
+
+    [Fact]
+    public void RenderOnADisabledCameraRunsItsPassIntoItsTarget()
+    {
+        var backend = new RecordingRenderBackend();
+        Camera mirror = null!;
+        RenderProbe probe = null!;
+        var target = new RenderTexture("target", 64, 64);
+        using var world = World(backend, s =>
+        {
+            mirror = s.Create("Mirror").Add<Camera>();
+            mirror.Enabled = false;
+            mirror.TargetTexture = target;
+            (probe, _) = Shown(s, "Kite");
+        });
+        world.Step();
+        Assert.Empty(probe.Seen);
+
+        mirror.Render();
+
+        Assert.Equal(new Camera?[] { mirror }, probe.Seen);
+        Assert.Equal("draw Mirror", backend.Calls[^1]);
+        Assert.True(target.IsCreated);
+        target.Release();
+        Assert.False(target.IsCreated);
+        Assert.Equal("release target", backend.Calls[^1]);
+    }
+
+    [Fact]
+    public void ACameraRenderedFromAHookLeavesTheOuterPassWhole()
+    {
+        var backend = new RecordingRenderBackend();
+        Camera main = null!, mirror = null!;
+        var currentAfterNested = new List<Camera?>();
+        bool inside = false;
+        using var world = World(backend, s =>
+        {
+            main = s.Create("Main").Add<Camera>();
+            mirror = s.Create("Mirror").Add<Camera>();
+            mirror.Enabled = false;
+            var (water, _) = Shown(s, "Water");
+            water.During = _ =>
+            {
+                if (inside) return;
+                inside = true;
+                RenderSettings.InvertCulling = true;
+                mirror.Render();
+                RenderSettings.InvertCulling = false;
+                inside = false;
+                currentAfterNested.Add(Camera.Current);
+            };
+            Shown(s, "Kite");
+        });
+
+        world.Step();
+
+        Assert.Equal(new[] { "begin", "draw Mirror", "draw Main", "canvases", "end" }, backend.Calls);
+        Assert.Equal(2, backend.Draws[0].Visible.Length);
+        Assert.True(backend.Draws[0].InvertCulling);
+        Assert.Equal(2, backend.Draws[1].Visible.Length);
+        Assert.False(backend.Draws[1].InvertCulling);
+        Assert.Equal(new Camera?[] { main }, currentAfterNested);
+        Assert.Equal(new Camera?[] { mirror, main }, world.Scene.FindByName("Kite")!.Get<RenderProbe>()!.Seen);
+    }
+
+    [Fact]
+    public void AThrowingHookIsLoggedAndTheFrameGoesOn()
+    {
+        var backend = new RecordingRenderBackend();
+        RenderProbe later = null!;
+        using var world = World(backend, s =>
+        {
+            s.Create("Cam").Add<Camera>();
+            var (faulty, _) = Shown(s, "Faulty");
+            faulty.During = _ => throw new InvalidOperationException("hook fault");
+            (later, _) = Shown(s, "Later");
+        });
+
+        world.Step();
+
+        Assert.Equal(1, world.Log.CaughtExceptions);
+        Assert.Single(later.Seen);
+        Assert.Equal(2, backend.Draws.Single().Visible.Length);
+        Assert.Null(Camera.Current);
+    }
+
+    [Fact]
+    public void MainIsTheFirstEnabledTaggedCameraAndEndedScenesAreReleased()
+    {
+        var backend = new RecordingRenderBackend();
+        Camera tagged = null!, second = null!;
+        using var world = World(backend, s =>
+        {
+            s.Create("Untagged").Add<Camera>();
+            var off = s.Create("Off");
+            off.Tag = Camera.MainCameraTag;
+            off.Add<Camera>().Enabled = false;
+            tagged = s.Create("Tagged").Add<Camera>();
+            tagged.Object.Tag = Camera.MainCameraTag;
+            second = s.Create("Second").Add<Camera>();
+            second.Object.Tag = Camera.MainCameraTag;
+        });
+        Assert.Same(tagged, Camera.Main);
+        tagged.Object.SetActive(false);
+        Assert.Same(second, Camera.Main);
+
+        var first = world.Scene;
+        world.Runtime.Load(0);
+        world.Step();
+        Assert.Same(first, backend.ReleasedScenes[^1]);
+    }
+}

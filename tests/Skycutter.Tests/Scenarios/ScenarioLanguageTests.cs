@@ -1,0 +1,38 @@
+namespace Skycutter.Tests.Scenarios;
+
+[Collection(GameStatics.Name)]
+public class ScenarioLanguageTests
+{
+    [Theory]
+    [InlineData("start\nexpect-scene Second", 2, "expected scene Second, got Hub")]
+    [InlineData("start\n\n# comment\nexpect-value ProbeScript.Clicks == 3", 4, "expected ProbeScript.Clicks == 3, got 0")]
+    [InlineData("expect-pref UserCash int == 5", 1, "expected UserCash int == 5, got absent")]
+    [InlineData("set-pref UserCash float 2.5\nexpect-pref UserCash int == 2", 2, "expected UserCash int == 2, got float 2.5")]
+    [InlineData("start\nexpect-text ProbeScript.Caption \"Go\"", 2, "expected ProbeScript.Caption \"Go\", got \"Ready\"")]
+    [InlineData("start\npress @OpenDialog\npress @Clicked", 3, "expected press to reach \"Canvas/Click\", got taken by \"Canvas/Dialog\"")]
+    [InlineData("start\npress @Nothing", 2, "expected an active, interactable widget bound to @Nothing on press, got none")]
+    [InlineData("start\npress @Fault\nexpect-no-errors", 3, "expected no errors, got 1 caught")]
+    [InlineData("start\nexpect-event custom \"Nope\"", 2, "expected custom event \"Nope\", got no events")]
+    [InlineData("start\nexpect-static ProbeScript.Presses > 0", 2, "expected ProbeScript.Presses > 0, got 0")]
+    [InlineData("start\nexpect-active Missing.Field", 2, "expected a Missing in scene Hub, got none")]
+    [InlineData("press @Clicked", 1, "expected a started game (a 'start' line first), got none")]
+    [InlineData("start\nbot win", 2, "expected 'bot' to be available, got not available")]
+    [InlineData("start\nshot hub.png", 2, "expected 'shot' to be available, got not available")]
+    [InlineData("start\nfly away", 2, "expected a known command, got 'fly'")]
+    [InlineData("start\nexpect-log \"unterminated", 2, "expected a closing double quote")]
+    public void WrongExpectationFailsWithItsFileLineExpectedAndActual(string text, int line, string message)
+    {
+        var result = ScenarioFileTests.TestRunner().RunText(text, "wrong.scenario");
+        Assert.False(result.Passed);
+        Assert.StartsWith($"FAIL wrong.scenario:{line}: {message}", result.ToString());
+    }
+
+    [Fact]
+    public void EachFileStartsWithAnEmptyStoreAndFreshClassLevelFields()
+    {
+        var runner = ScenarioFileTests.TestRunner();
+        Assert.True(runner.RunText("start\npress @AddCoins(100)\npress @Clicked", "first").Passed);
+        var second = runner.RunText("expect-pref UserCash absent\nstart\nexpect-static ProbeScript.Presses == 0", "second");
+        Assert.True(second.Passed, second.ToString());
+    }
+}
