@@ -277,7 +277,7 @@ public sealed class Runtime : IDisposable
         _updateBuffer.AddRange(_activeScene.OrderedBehaviours());
         foreach (var b in _updateBuffer)
         {
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.HasFrameHook || !b.Started || !b.IsActiveAndEnabled) continue;
             Guard(b, "frame", static x => x.OnFrame());
         }
     }

@@ -25,6 +25,18 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal bool StartQueued;
 
+    /// <summary>Whether this class overrides <see cref="OnFrame"/>; the update pass skips those that do not.</summary>
+    internal bool HasFrameHook { get; }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameHooks = new();
+
+    protected Behaviour()
+    {
+        HasFrameHook = FrameHooks.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic |
+                                         System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Behaviour));
+    }
+
     /// <summary>Switching a behaviour on or off calls its enable or disable hook (when its object is active).</summary>
     public bool Enabled
     {

@@ -24,8 +24,13 @@ public abstract class Component
     /// <summary>Called when the component leaves its scene (destroyed, or its scene ended).</summary>
     protected internal virtual void Unregister(Scene scene) { }
 
-    /// <summary>Destroys this component alone at the end of the frame.</summary>
-    public void Destroy() => Object.Scene?.Runtime?.DeferDestroy(this);
+    /// <summary>Destroys this component alone at the end of the frame (at once in a scene that is not running).</summary>
+    public void Destroy()
+    {
+        var runtime = Object.Scene.Runtime;
+        if (runtime != null) runtime.DeferDestroy(this);
+        else Object.Scene.DestroyComponentNow(this, removeFromObject: true);
+    }
 
     public override string ToString() => _object == null ? GetType().Name : $"{_object.Name}/{GetType().Name}";
 }

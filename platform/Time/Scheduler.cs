@@ -11,10 +11,10 @@ namespace Skycutter.Platform;
 public sealed class Scheduler
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private static readonly ConcurrentDictionary<(Type, string), bool> ReportedMissing = new();
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
+    private readonly HashSet<(Type, string)> _reportedMissing = new();
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
@@ -25,7 +25,7 @@ public sealed class Scheduler
         var info = Resolve(owner.GetType(), method);
         if (info == null)
         {
-            if (ReportedMissing.TryAdd((owner.GetType(), method), true))
+            if (_reportedMissing.Add((owner.GetType(), method)))
                 Log.Warn($"{owner.GetType().Name} has no parameterless method '{method}' to schedule");
             return;
         }

@@ -1,7 +1,7 @@
 using Skycutter.Platform;
-using Skycutter.Tests.Runtime;
+using Skycutter.Tests.Core;
 
-namespace Skycutter.Tests.Audio;
+namespace Skycutter.Tests.AudioTests;
 
 public class AudioSourceTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Audio;
+namespace Skycutter.Tests.AudioTests;
 
 /// <summary>An audio backend that writes down every call it gets.</summary>
 internal sealed class RecordingAudioBackend : IAudioBackend

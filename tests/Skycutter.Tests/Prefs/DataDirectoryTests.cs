@@ -1,6 +1,6 @@
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 public sealed class DataDirectoryTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 public sealed class PrefStoreProcessTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 public sealed class PrefStoreRecoveryTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 // Inside the namespace, so that "Prefs" names the facade rather than this namespace.
 using Skycutter.Platform;

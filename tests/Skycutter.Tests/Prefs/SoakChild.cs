@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 /// <summary>The prefs-soak tool running as a child process, with what it has reported so far.</summary>
 internal sealed class SoakChild : IDisposable

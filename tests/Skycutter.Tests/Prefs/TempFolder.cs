@@ -1,4 +1,4 @@
-namespace Skycutter.Tests.Prefs;
+namespace Skycutter.Tests.PrefsTests;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable

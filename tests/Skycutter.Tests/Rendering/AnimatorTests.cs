@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
-using Skycutter.Tests.Runtime;
+using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.Rendering;
 

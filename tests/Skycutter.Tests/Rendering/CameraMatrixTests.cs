@@ -78,7 +78,7 @@ public class CameraMatrixTests
     public void AspectComesFromTheTargetThenTheScreenUnlessSet()
     {
         Camera camera = null!;
-        using var world = new Runtime.TestWorld(new SceneDefinition("T", s => camera = s.Create("Cam").Add<Camera>()));
+        using var world = new Core.TestWorld(new SceneDefinition("T", s => camera = s.Create("Cam").Add<Camera>()));
         Assert.Equal(1280f / 720f, camera.Aspect, 4);
         camera.TargetTexture = new RenderTexture("rt", 256, 128);
         Assert.Equal(2f, camera.Aspect, 4);

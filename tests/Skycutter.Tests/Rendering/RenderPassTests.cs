@@ -1,5 +1,5 @@
 using Skycutter.Platform;
-using Skycutter.Tests.Runtime;
+using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.Rendering;
 

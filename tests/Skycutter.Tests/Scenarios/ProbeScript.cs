@@ -30,7 +30,7 @@ public sealed class ProbeScript : Behaviour
 
     public void Hold(bool down) => Held = down;
 
-    public void AddCoins(int amount) => Platform.Prefs.SetInt("UserCash", Platform.Prefs.GetInt("UserCash") + amount);
+    public void AddCoins(int amount) => Prefs.SetInt("UserCash", Prefs.GetInt("UserCash") + amount);
 
     public void OpenDialog() => Dialog?.SetActive(true);
 
@@ -59,7 +59,7 @@ public sealed class ProbeScript : Behaviour
 
     public void ShowBanner() => Ads.ShowBanner(BannerKind.Standard);
 
-    public void StampClock() => Platform.Prefs.SetString("Stamp", GameTime.WallClockTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void StampClock() => Prefs.SetString("Stamp", GameTime.WallClockTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void SendEvents()
     {

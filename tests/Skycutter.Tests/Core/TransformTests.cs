@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Runtime;
+namespace Skycutter.Tests.Core;
 
 public class TransformTests
 {

@@ -1,6 +1,6 @@
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Runtime;
+namespace Skycutter.Tests.Core;
 
 public class TimingTests
 {

@@ -1,6 +1,6 @@
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Runtime;
+namespace Skycutter.Tests.Core;
 
 /// <summary>A runtime over one or more tiny scenes, stepped at 60 frames per second.</summary>
 internal sealed class TestWorld : IDisposable
@@ -11,13 +11,13 @@ internal sealed class TestWorld : IDisposable
 
     public TestWorld(RuntimeOptions options)
     {
-        Runtime = new Platform.Runtime(options);
+        Runtime = new Runtime(options);
         Runtime.Start();
     }
 
     public static TestWorld With(Action<Scene> build) => new(new SceneDefinition("Test", build));
 
-    public Platform.Runtime Runtime { get; }
+    public Runtime Runtime { get; }
     public LogBook Log => Runtime.Log;
     public Scene Scene => Runtime.ActiveScene;
 

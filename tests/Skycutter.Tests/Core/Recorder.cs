@@ -1,7 +1,7 @@
 using System.Collections;
 using Skycutter.Platform;
 
-namespace Skycutter.Tests.Runtime;
+namespace Skycutter.Tests.Core;
 
 /// <summary>A behaviour that writes every hook it receives into a shared journal.</summary>
 internal sealed class Recorder : Behaviour
