@@ -1,0 +1,56 @@
+using Skycutter.Game;
+using Skycutter.Platform;
+
+namespace Skycutter.Host;
+
+public static class Program
+{
+    public static int Main()
+    {
+        if (!Display.IsAvailable(out var advice))
+        {
+            Console.Error.WriteLine(advice);
+            return 1;
+        }
+        var folder = DataDirectory.Resolve();
+        using var runLog = new RunLog(folder);
+        Log.Process.AddListener(runLog.Write);
+
+        PrefStore store;
+        try
+        {
+            store = PrefStore.Open(Path.Combine(folder, DataDirectory.StoreFileName));
+        }
+        catch (PrefStoreInUseException ex)
+        {
+            Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
+            return 3;
+        }
+
+        using (store)
+        {
+            var ads = new HouseAdService();
+            var device = new DesktopDevice();
+            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder);
+            using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
+            {
+                Store = store,
+                Clock = new SystemWallClock(),
+                Renderer = window.Renderer,
+                Audio = window.Audio,
+                Input = window.Input,
+                RandomSeed = Environment.TickCount,
+                Services = new object[]
+                {
+                    ads, device,
+                    new JsonLinesAnalytics(folder),
+                    new JsonLinesAttribution(folder),
+                    new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
+                },
+            });
+            runtime.Start();
+            window.Run(runtime);
+        }
+        return 0;
+    }
+}
