@@ -33,8 +33,9 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Canvas = new CanvasPainter();
-        Renderer = new RaylibRenderer(Canvas) { AfterCanvases = DrawWindowLayer };
+        Textures = new GpuTextures();
+        Canvas = new CanvasPainter(Textures);
+        Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
         Input = new RaylibInput(ads);
         Audio = RaylibAudio.Open();
         if (device != null)
@@ -44,6 +45,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    public GpuTextures Textures { get; }
     public CanvasPainter Canvas { get; }
     public RaylibRenderer Renderer { get; }
     public RaylibInput Input { get; }
@@ -117,6 +119,7 @@ public sealed class GameWindow : IDisposable
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();
+        Textures.Dispose();
         Raylib.CloseWindow();
     }
 }

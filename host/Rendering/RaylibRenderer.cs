@@ -7,8 +7,13 @@ namespace Skycutter.Host;
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly CanvasPainter _canvas;
+    private readonly GpuTextures _textures;
 
-    public RaylibRenderer(CanvasPainter canvas) => _canvas = canvas;
+    public RaylibRenderer(CanvasPainter canvas, GpuTextures textures)
+    {
+        _canvas = canvas;
+        _textures = textures;
+    }
 
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
