@@ -68,6 +68,7 @@ public sealed class GameWindow : IDisposable
         float delta = fixedDelta ?? Raylib.GetFrameTime();
         UpdateShake(delta);
         runtime.Step(delta);
+        Audio.Update();
         AnswerWindowKeys();
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
     }
@@ -84,7 +85,6 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(_screenshotFolder);
             var path = Path.Combine(_screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Renderer.RequestScreenshot(path);
-            Log.Info($"screenshot saved to {path}");
         }
     }
 

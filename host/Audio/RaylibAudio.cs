@@ -1,19 +1,100 @@
+using Raylib_cs;
 using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
-/// <summary>The sound device through raylib; silent and error-free when the machine has none.</summary>
+/// <summary>
+/// The sound device through raylib. Each playing source holds a voice of its clip (clips load once and are
+/// shared); looping sources stream so the loop point is seamless. Without a device every call does nothing
+/// and the game runs silent.
+/// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
+    private readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> _playing = new(ReferenceEqualityComparer.Instance);
+    private bool _paused;
+
+    private RaylibAudio(bool hasDevice) => HasDevice = hasDevice;
+
     public bool HasDevice { get; private set; }
 
-    public static RaylibAudio Open() => new();
+    /// <summary>Opens the default sound device, or a silent stand-in when the machine has none.</summary>
+    public static RaylibAudio Open()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("audio: no sound device could be opened; the game runs silent");
+            return new RaylibAudio(hasDevice: false);
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.BufferFrames);
+        Log.Info("audio: sound device ready");
+        return new RaylibAudio(hasDevice: true);
+    }
 
-    public void Play(AudioSource source) { }
-    public void Stop(AudioSource source) { }
-    public void SetVolume(AudioSource source, float volume) { }
-    public void SetLooping(AudioSource source, bool loop) { }
-    public void SetPaused(bool paused) { }
+    public void Play(AudioSource source)
+    {
+        if (!HasDevice || source.Clip is not { } clip) return;
+        Release(source);
+        if (!_clips.TryGetValue(clip, out var voices))
+        {
+            voices = new ClipVoices(clip);
+            _clips.Add(clip, voices);
+        }
+        var voice = voices.Take(source.Loop);
+        if (voice == null) return;
+        _playing.Add(source, voice);
+        voice.Start(source.Volume, source.Loop, _paused);
+    }
 
-    public void Dispose() { }
+    public void Stop(AudioSource source)
+    {
+        if (HasDevice) Release(source);
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (HasDevice && _playing.TryGetValue(source, out var voice)) voice.SetVolume(volume);
+    }
+
+    public void SetLooping(AudioSource source, bool loop)
+    {
+        if (HasDevice && _playing.TryGetValue(source, out var voice)) voice.Loop = loop;
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (!HasDevice || paused == _paused) return;
+        _paused = paused;
+        foreach (var voice in _playing.Values)
+        {
+            if (paused) voice.Pause();
+            else voice.Resume();
+        }
+    }
+
+    /// <summary>Keeps loops running; call once per frame.</summary>
+    public void Update()
+    {
+        if (!HasDevice || _paused) return;
+        foreach (var voice in _playing.Values) voice.Update();
+    }
+
+    public void Dispose()
+    {
+        if (!HasDevice) return;
+        HasDevice = false;
+        foreach (var voice in _playing.Values) voice.Halt();
+        _playing.Clear();
+        foreach (var voices in _clips.Values) voices.Dispose();
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Release(AudioSource source)
+    {
+        if (!_playing.Remove(source, out var voice)) return;
+        voice.Halt();
+        voice.Owner.Give(voice);
+    }
 }

@@ -1,19 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
 using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
-/// <summary>Draws widget canvases, advertisement overlays and the frame-time line in window pixels.</summary>
+/// <summary>
+/// Draws widget canvases, advertisement overlays and the frame-time line in window pixels. Steady frames
+/// allocate nothing: text is decoded and laid out only when it changes, numbers go through reused buffers.
+/// </summary>
 public sealed class CanvasPainter : IDisposable
 {
-    private readonly GpuTextures _textures;
+    private const float FrameTimeSize = 22f;
 
-    public CanvasPainter(GpuTextures textures) => _textures = textures;
+    private readonly FontBook _fonts;
+    private readonly TextPainter _text;
+    private readonly WidgetPainter _widgets;
+    private readonly AdOverlayPainter _ads;
+    private readonly List<Canvas> _canvases = new();
+    private readonly TextBlock _frameTime = new();
 
-    public void Draw(Scene scene) { }
+    public CanvasPainter(GpuTextures textures)
+    {
+        _fonts = new FontBook();
+        _text = new TextPainter(_fonts);
+        _widgets = new WidgetPainter(textures, _text);
+        _ads = new AdOverlayPainter(_text);
+    }
 
-    public void DrawAdOverlays(HouseAdService ads) { }
+    /// <summary>Every canvas of the scene, lowest sort order first, each in hierarchy order.</summary>
+    public void Draw(Scene scene)
+    {
+        _fonts.NextFrame();
+        Canvas.InDrawOrder(scene, _canvases);
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float scale = canvas.Scale;
+            var widgets = canvas.VisibleWidgets();
+            for (int i = 0; i < widgets.Count; i++) _widgets.Draw(widgets[i], scale);
+        }
+    }
 
-    public void DrawFrameTime(float milliseconds) { }
+    public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize);
 
-    public void Dispose() { }
+    /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene.</summary>
+    public void DrawFrameTime(float milliseconds)
+    {
+        if (!float.IsFinite(milliseconds)) return;
+        Span<char> chars = stackalloc char[16];
+        if (!MathF.Max(0f, milliseconds).TryFormat(chars, out int length, "0.0", CultureInfo.InvariantCulture)) return;
+        " ms".CopyTo(chars[length..]);
+        _frameTime.SetChars(chars[..(length + 3)]);
+
+        float scale = Canvas.ScaleFor(ScreenSize);
+        int pixels = Math.Max(12, (int)MathF.Round(FrameTimeSize * scale));
+        float pad = pixels * 0.45f;
+        // Laid out in the same box it is drawn in, so drawing finds the layout done.
+        var box = new WidgetRect(2f * pad, 1.5f * pad, pixels * 12f, pixels);
+        _frameTime.Arrange(_fonts.Regular, box.Width, box.Height, pixels, wrap: false);
+        var back = new Rectangle(pad, pad, _frameTime.Line(0).Width + 2f * pad, pixels + pad);
+        Shapes.Rounded(back, pixels * 0.35f, Shapes.Fade(Palette.Ink, 0.75f));
+        _text.Draw(_frameTime, box, pixels, false, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
+    }
+
+    private static Vector2 ScreenSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public void Dispose() => _fonts.Dispose();
 }

@@ -1,18 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
 using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
-/// <summary>Mouse, touch, keyboard and gamepad through raylib, reported into the runtime's input frame.</summary>
+/// <summary>
+/// Mouse, touch, keyboard and gamepad through raylib, read once a frame into a <see cref="DeviceState"/> that
+/// the <see cref="InputMapper"/> turns into the runtime's input frame.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
-    public RaylibInput(HouseAdService? ads) { }
+    private const int GamepadSlots = 4;
+
+    // Indexed by DeviceKey.
+    private static readonly KeyboardKey[] Keys =
+    {
+        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.A, KeyboardKey.D, KeyboardKey.W, KeyboardKey.S,
+        KeyboardKey.Space, KeyboardKey.LeftShift, KeyboardKey.Escape,
+        KeyboardKey.F3, KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.Enter, KeyboardKey.KpEnter,
+        KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+    };
+
+    private readonly DeviceState _state = new();
+    private readonly InputMapper _mapper;
+
+    public RaylibInput(HouseAdService? ads) => _mapper = new InputMapper(ads);
 
     /// <summary>What the window should do this frame (F11 or Alt+Enter, F3, F12).</summary>
-    public WindowKeys WindowKeys { get; private set; }
+    public WindowKeys WindowKeys => _mapper.WindowKeys;
 
     public void Poll(InputFrame frame)
     {
-        frame.ScreenWidth = Raylib_cs.Raylib.GetRenderWidth();
-        frame.ScreenHeight = Raylib_cs.Raylib.GetRenderHeight();
+        Read(_state);
+        _mapper.Map(_state, frame);
+    }
+
+    private static void Read(DeviceState state)
+    {
+        state.BeginFrame();
+        state.RenderWidth = Raylib.GetRenderWidth();
+        state.RenderHeight = Raylib.GetRenderHeight();
+
+        // With a high-DPI window the pointer comes in window units while the screen is measured in render pixels.
+        int screenWidth = Raylib.GetScreenWidth();
+        int screenHeight = Raylib.GetScreenHeight();
+        var scale = new Vector2(
+            screenWidth > 0 ? (float)state.RenderWidth / screenWidth : 1f,
+            screenHeight > 0 ? (float)state.RenderHeight / screenHeight : 1f);
+
+        state.Mouse = Raylib.GetMousePosition() * scale;
+        state.MouseDelta = Raylib.GetMouseDelta() * scale;
+        state.MouseInside = Raylib.IsCursorOnScreen();
+        state.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++) state.AddTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) * scale);
+
+        for (int i = 0; i < Keys.Length; i++) state.SetHeld((DeviceKey)i, Raylib.IsKeyDown(Keys[i]));
+        // The queue keeps presses that were released again before this frame looked (a quick tap).
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            int key = Array.IndexOf(Keys, (KeyboardKey)code);
+            if (key >= 0) state.MarkPressed((DeviceKey)key);
+        }
+
+        ReadGamepad(state);
+    }
+
+    private static void ReadGamepad(DeviceState state)
+    {
+        state.GamepadConnected = false;
+        for (int pad = 0; pad < GamepadSlots; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            state.GamepadConnected = true;
+            state.Stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            state.PadA = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
+            state.PadB = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight);
+            state.PadStart = Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight);
+            return;
+        }
+        state.Stick = Vector2.Zero;
+        state.PadA = state.PadB = state.PadStart = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skycutter.Platform;
 using Texture = Skycutter.Platform.Texture;
@@ -7,44 +8,74 @@ using TextureWrap = Skycutter.Platform.TextureWrap;
 namespace Skycutter.Host;
 
 /// <summary>
-/// The GPU copies of the platform's textures, made on first use and again when a texture's version changes.
-/// Render targets are owned by the renderer and reach here only as their colour texture.
+/// The GPU copies of the platform's textures, made on first use and again when a texture's version changes,
+/// and the GPU storage of render targets. Each belongs to the scene that last used it (<see cref="Owner"/>
+/// at the time) and is freed when that scene ends; using it again later simply makes it anew.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, MadeTarget> _targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The scene being drawn; textures used now are kept for it.</summary>
+    public Scene? Owner { get; set; }
 
     /// <summary>The texture to sample for this platform texture (an empty id when a render target was never drawn).</summary>
     public Texture2D For(Texture texture)
     {
-        if (texture is RenderTexture target) return _targets.TryGetValue(target, out var rt) ? rt.Texture : default;
-        if (_uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
+        if (texture is RenderTexture target)
+        {
+            ref var made = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, target);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref made)) return default;
+            made.Owner = Owner;
+            return made.Gpu.Texture;
+        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, texture, out bool exists);
+        entry.Owner = Owner;
+        if (exists && entry.Version == texture.Version) return entry.Gpu;
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
-        var gpu = Upload(texture);
-        _uploaded[texture] = (gpu, texture.Version);
-        return gpu;
+        entry.Gpu = Upload(texture);
+        entry.Version = texture.Version;
+        return entry.Gpu;
     }
 
-    /// <summary>The GPU target for a render texture, made (or remade at a new size) on demand.</summary>
+    /// <summary>The GPU target for a render texture, made on demand.</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
-        if (_targets.TryGetValue(texture, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        ApplySampling(rt.Texture, texture);
-        _targets[texture] = rt;
-        return rt;
+        ref var made = ref CollectionsMarshal.GetValueRefOrAddDefault(_targets, texture, out bool exists);
+        made.Owner = Owner;
+        if (exists) return made.Gpu;
+        made.Gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        ApplySampling(made.Gpu.Texture, texture);
+        return made.Gpu;
     }
 
     public void Release(RenderTexture texture)
     {
-        if (_targets.Remove(texture, out var rt)) Raylib.UnloadRenderTexture(rt);
+        if (_targets.Remove(texture, out var made)) Raylib.UnloadRenderTexture(made.Gpu);
     }
 
     public void Release(Texture texture)
     {
         if (texture is RenderTexture target) Release(target);
         else if (_uploaded.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
+    }
+
+    /// <summary>Frees every texture and target that the scene was the last to use.</summary>
+    public void ReleaseOwnedBy(Scene scene)
+    {
+        foreach (var (texture, entry) in _uploaded)
+        {
+            if (entry.Owner != scene) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            _uploaded.Remove(texture);
+        }
+        foreach (var (texture, made) in _targets)
+        {
+            if (made.Owner != scene) continue;
+            Raylib.UnloadRenderTexture(made.Gpu);
+            _targets.Remove(texture);
+        }
     }
 
     private static unsafe Texture2D Upload(Texture texture)
@@ -80,8 +111,21 @@ public sealed class GpuTextures : IDisposable
     public void Dispose()
     {
         foreach (var entry in _uploaded.Values) Raylib.UnloadTexture(entry.Gpu);
-        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var made in _targets.Values) Raylib.UnloadRenderTexture(made.Gpu);
         _uploaded.Clear();
         _targets.Clear();
+    }
+
+    private struct Uploaded
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public Scene? Owner;
+    }
+
+    private struct MadeTarget
+    {
+        public RenderTexture2D Gpu;
+        public Scene? Owner;
     }
 }

@@ -1,47 +1,114 @@
 using System.Numerics;
+using Raylib_cs;
 using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
-/// <summary>Draws the running scene through raylib: cameras, meshes, ribbons, render targets, then the canvases.</summary>
+/// <summary>
+/// Draws the running scene through raylib: each camera into its target or into the scene target (sized by the
+/// quality level), that target onto the window, then the canvases and the window's own layer at full resolution.
+/// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly CanvasPainter _canvas;
     private readonly GpuTextures _textures;
+    private readonly CameraPass _pass;
+    private readonly FrameCompositor _compositor = new();
+    private readonly TargetStack _targets = new();
+    private string? _screenshotPath;
 
     public RaylibRenderer(CanvasPainter canvas, GpuTextures textures)
     {
         _canvas = canvas;
         _textures = textures;
+        _pass = new CameraPass(textures);
     }
 
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
 
-    /// <summary>Added to every camera's position while the device vibrates.</summary>
+    /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
 
-    public int ScreenWidth => Raylib_cs.Raylib.GetRenderWidth();
-    public int ScreenHeight => Raylib_cs.Raylib.GetRenderHeight();
+    public int ScreenWidth => Raylib.GetRenderWidth();
+    public int ScreenHeight => Raylib.GetRenderHeight();
 
-    /// <summary>Saves the next finished frame as a PNG at this full path.</summary>
-    public void RequestScreenshot(string path) { }
+    /// <summary>Saves the next finished frame, canvases and overlays included, as a PNG at this full path.</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warn($"screenshot not taken: \"{path}\" is not a .png path");
+            return;
+        }
+        _screenshotPath = path;
+    }
 
-    public void BeginFrame(Scene scene) => Raylib_cs.Raylib.BeginDrawing();
+    public void BeginFrame(Scene scene)
+    {
+        _textures.Owner = scene;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+    }
 
-    public void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render) { }
+    public void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render)
+    {
+        var scene = camera.Object.Scene;
+        var level = scene.Runtime?.Quality.Current ?? QualitySettings.Levels[QualitySettings.DefaultLevel];
+        var previousOwner = _textures.Owner;
+        _textures.Owner = scene;
+        bool toScreen = camera.TargetTexture == null;
+        var target = camera.TargetTexture is { } texture
+            ? _textures.Target(texture)
+            : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
+        _targets.Push(target);
+        try
+        {
+            _pass.Draw(camera, visible, render, CameraShake, level, toScreen);
+        }
+        finally
+        {
+            _targets.Pop();
+            _textures.Owner = previousOwner;
+        }
+        if (toScreen) _compositor.HasScene = true;
+    }
 
-    public void DrawCanvases(Scene scene) => _canvas.Draw(scene);
+    public void DrawCanvases(Scene scene)
+    {
+        _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _canvas.Draw(scene);
+    }
 
     public void EndFrame()
     {
         AfterCanvases?.Invoke();
-        Raylib_cs.Raylib.EndDrawing();
+        if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
+        _screenshotPath = null;
+        Raylib.EndDrawing();
     }
 
-    public void ReleaseTexture(RenderTexture texture) { }
+    public void ReleaseTexture(RenderTexture texture) => _textures.Release(texture);
 
-    public void ReleaseScene(Scene scene) { }
+    public void ReleaseScene(Scene scene)
+    {
+        _pass.ReleaseOwnedBy(scene);
+        _textures.ReleaseOwnedBy(scene);
+    }
 
-    public void Dispose() { }
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"screenshot saved to {path}");
+        else Log.Warn($"screenshot could not be written to {path}");
+    }
+
+    public void Dispose()
+    {
+        _pass.Dispose();
+        _compositor.Dispose();
+    }
 }

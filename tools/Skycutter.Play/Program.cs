@@ -9,6 +9,9 @@ public static class Program
         switch (args[0])
         {
             case "run": return ScenarioCommand.Run(rest);
+            case "shot": return ScenarioCommand.Shot(rest, args);
+            case "window": return WindowCommand.Run(rest);
+            case "bench": return BenchCommand.Run(rest, args);
             case "prefs-soak": return PrefsSoak.Run(rest);
             default: return Usage();
         }
@@ -16,7 +19,10 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Skycutter.Play run FILE...");
+        Console.Error.WriteLine(ScenarioCommand.RunUsage);
+        Console.Error.WriteLine(ScenarioCommand.ShotUsage);
+        Console.Error.WriteLine(WindowCommand.Usage);
+        Console.Error.WriteLine(BenchCommand.Usage);
         return 2;
     }
 }

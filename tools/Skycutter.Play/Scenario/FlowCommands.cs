@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Skycutter.Play;
 
-/// <summary>start, restart, load, wait, frames, expect-scene, expect-timescale, and the reserved bot and shot.</summary>
+/// <summary>start, restart, load, wait, frames, expect-scene, expect-timescale, shot (in a window), and the reserved bot.</summary>
 public static class FlowCommands
 {
     public static void AddTo(CommandTable table)
@@ -45,8 +45,12 @@ public static class FlowCommands
             if (!Comparison.Holds(actual, "==", Comparison.Number(line.Arg(0))))
                 throw new ScenarioFailure($"time scale {line.Arg(0)}", Comparison.Format(actual));
         });
-        foreach (var reserved in new[] { "bot", "shot" })
-            table.Add(reserved, (_, line) => throw new ScenarioFailure($"'{line.Command}' to be available", "not available"));
+        table.Add("shot", (s, line) =>
+        {
+            line.Expect(1, "shot NAME");
+            s.Host.Shot(s, line.Arg(0));
+        });
+        table.Add("bot", (_, line) => throw new ScenarioFailure($"'{line.Command}' to be available", "not available"));
     }
 
     private static void Load(ScenarioSession s, ScenarioLine line)

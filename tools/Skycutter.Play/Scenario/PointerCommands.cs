@@ -3,7 +3,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>press, down, up, expect-bound, expect-unbound, axis and touch.</summary>
+/// <summary>press, down, drag, up, expect-bound, expect-unbound, axis and touch.</summary>
 public static class PointerCommands
 {
     private static readonly WidgetEvent[] PressKinds = { WidgetEvent.Click, WidgetEvent.Changed };
@@ -31,6 +31,18 @@ public static class PointerCommands
             int pointer = s.Input.NewPointer();
             s.HeldPointers[widget] = pointer;
             s.Input.Queue(pointer, PointerPhase.Down, at);
+            s.Frames(1);
+        });
+        table.Add("drag", (s, line) =>
+        {
+            line.Expect(3, "drag TARGET DX DY");
+            var by = new Vector2((float)Comparison.Number(line.Arg(1)), (float)Comparison.Number(line.Arg(2)));
+            var (widget, at) = Reach(s, line.Arg(0), DownKinds, "drag");
+            int pointer = s.Input.NewPointer();
+            s.HeldPointers[widget] = pointer;
+            s.Input.Queue(pointer, PointerPhase.Down, at);
+            s.Frames(1);
+            s.Input.Queue(pointer, PointerPhase.Move, at + by * Canvas.ScaleFor(s.Started.Input.ScreenSize));
             s.Frames(1);
         });
         table.Add("up", (s, line) =>

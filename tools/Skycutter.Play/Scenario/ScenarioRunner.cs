@@ -3,7 +3,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>Runs scenario files headless against a scene list, one fresh session per file.</summary>
+/// <summary>Runs scenario files against a scene list (headless unless the setup says otherwise), one fresh session per file.</summary>
 public sealed class ScenarioRunner
 {
     private static readonly Dictionary<string, StaticState> Snapshots = new();
@@ -28,6 +28,8 @@ public sealed class ScenarioRunner
 
     /// <summary>The language; later tools add their own commands here.</summary>
     public CommandTable Commands { get; }
+
+    public ScenarioSetup Setup { get; init; } = ScenarioSetup.Headless;
 
     public ScenarioResult RunFile(string path, string? displayName = null)
     {
@@ -55,7 +57,7 @@ public sealed class ScenarioRunner
         {
             return new ScenarioResult(name, false, ex.Line, $"expected {ex.Expected}, got the end of the line");
         }
-        using var session = new ScenarioSession(_scenes, _assemblies, Snapshot());
+        using var session = new ScenarioSession(_scenes, _assemblies, Snapshot(), Setup);
         foreach (var line in lines)
         {
             try

@@ -7,7 +7,8 @@ namespace Skycutter.Play;
 /// <summary>
 /// One scenario file's world: an empty store in a temporary folder, a manual wall clock, scripted input and
 /// services (every advertisement ready, rewarded videos watched to the end, cards closing by themselves),
-/// and the runtime once the file says start. Frames run at 60 per second of unscaled time.
+/// and the runtime once the file says start. Frames run at 60 per second of unscaled time, headless or in a
+/// window as the setup's host decides.
 /// </summary>
 public sealed class ScenarioSession : IDisposable
 {
@@ -18,13 +19,15 @@ public sealed class ScenarioSession : IDisposable
 
     private readonly Func<SceneList> _scenes;
     private readonly StaticState _statics;
+    private readonly ScenarioSetup _setup;
     private PrefStore _store;
 
-    public ScenarioSession(Func<SceneList> scenes, IReadOnlyList<Assembly> gameAssemblies, StaticState statics)
+    public ScenarioSession(Func<SceneList> scenes, IReadOnlyList<Assembly> gameAssemblies, StaticState statics, ScenarioSetup? setup = null)
     {
         _scenes = scenes;
         GameAssemblies = gameAssemblies;
         _statics = statics;
+        _setup = setup ?? ScenarioSetup.Headless;
         _statics.Restore();
         Folder = Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
         _store = PrefStore.Open(StorePath);
@@ -38,6 +41,7 @@ public sealed class ScenarioSession : IDisposable
         Analytics = new JsonLinesAnalytics(Folder);
         Attribution = new JsonLinesAttribution(Folder);
         Device = new RecordingDevice();
+        Host = _setup.OpenHost(Ads);
     }
 
     public IReadOnlyList<Assembly> GameAssemblies { get; }
@@ -51,6 +55,7 @@ public sealed class ScenarioSession : IDisposable
     public JsonLinesAttribution Attribution { get; }
     public RecordingDevice Device { get; }
     public PrefStore Store => _store;
+    public IScenarioHost Host { get; }
     public Platform.Runtime? Runtime { get; private set; }
 
     /// <summary>Pointers held down by down lines, by the widget they went down on.</summary>
@@ -59,7 +64,10 @@ public sealed class ScenarioSession : IDisposable
     public Platform.Runtime Started =>
         Runtime ?? throw new ScenarioFailure("a started game (a 'start' line first)", "none");
 
-    /// <summary>Starts the game as a player would: position 0, then one frame.</summary>
+    /// <summary>
+    /// Starts the game as a player would: position 0, then one frame. With a start scene, that scene is
+    /// loaded at once and has had its first frame too.
+    /// </summary>
     public void Start()
     {
         StopRuntime();
@@ -69,9 +77,17 @@ public sealed class ScenarioSession : IDisposable
             Log = Log,
             Clock = Clock,
             Input = Input,
+            Renderer = Host.Renderer,
+            Audio = Host.Audio,
             Services = new object[] { Ads, Analytics, Attribution, Device, new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes) },
         });
+        if (_setup.Quality is { } level) Runtime.Quality.Level = level;
         Runtime.Start();
+        if (_setup.StartScene is { } scene && scene != Runtime.ActiveScene.Name)
+        {
+            Runtime.Load(scene);
+            Frames(1);
+        }
         Frames(1);
     }
 
@@ -88,7 +104,7 @@ public sealed class ScenarioSession : IDisposable
     public void Frames(int count)
     {
         var runtime = Started;
-        for (int i = 0; i < count; i++) runtime.Step(FrameSeconds);
+        for (int i = 0; i < count; i++) Host.Step(runtime, Input, FrameSeconds);
     }
 
     public void Wait(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
@@ -103,6 +119,7 @@ public sealed class ScenarioSession : IDisposable
     public void Dispose()
     {
         StopRuntime();
+        Host.Dispose();
         _store.Dispose();
         try
         {

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>Built scenery: flat-roofed blocks with parapets and windows, rooftop water tanks and stair huts.</summary>
+public static class BuildingPieces
+{
+    private const float FloorHeight = 3.2f;
+
+    /// <summary>
+    /// A flat-roofed building standing on its base centre, with a parapet round the roof and rows of windows;
+    /// the windows go into their own builder so a night scene can light them.
+    /// </summary>
+    public static void Building(this MeshBuilder mesh, MeshBuilder windows, Vector3 baseCentre, Vector3 size,
+        Rgba wall, Rgba roof, Rgba window, uint seed)
+    {
+        mesh.Paint = wall;
+        mesh.Block(baseCentre, size);
+        mesh.Paint = roof;
+        mesh.Block(baseCentre + new Vector3(0f, size.Y, 0f), new Vector3(size.X - 0.2f, 0.08f, size.Z - 0.2f));
+        mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
+        windows.Paint = window;
+        var random = new ArtRandom(seed);
+        float half = 0.5f;
+        Facade(windows, baseCentre + new Vector3(0f, 0f, size.Z * half), Vector3.UnitZ, size.X, size.Y, ref random);
+        Facade(windows, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
+        Facade(windows, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
+        Facade(windows, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
+    }
+
+    /// <summary>A low wall round the edge of a flat roof whose top is at the given centre.</summary>
+    public static void Parapet(this MeshBuilder mesh, Vector3 roofCentre, Vector2 footprint, float height, float thickness, Rgba colour)
+    {
+        mesh.Paint = colour;
+        float x = footprint.X * 0.5f, z = footprint.Y * 0.5f, t = thickness * 0.5f;
+        mesh.Block(roofCentre + new Vector3(0f, 0f, z - t), new Vector3(footprint.X, height, thickness));
+        mesh.Block(roofCentre + new Vector3(0f, 0f, -z + t), new Vector3(footprint.X, height, thickness));
+        mesh.Block(roofCentre + new Vector3(x - t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
+        mesh.Block(roofCentre + new Vector3(-x + t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
+    }
+
+    /// <summary>A round rooftop water tank on a short steel stand.</summary>
+    public static void WaterTank(this MeshBuilder mesh, Vector3 baseCentre, float radius, Rgba tank, Rgba stand)
+    {
+        mesh.Paint = stand;
+        float leg = radius * 0.7f;
+        foreach (var corner in new[] { new Vector3(-leg, 0f, -leg), new Vector3(leg, 0f, -leg), new Vector3(leg, 0f, leg), new Vector3(-leg, 0f, leg) })
+            mesh.Beam(baseCentre + corner, baseCentre + corner + new Vector3(0f, 0.7f, 0f), 0.1f);
+        mesh.Block(baseCentre + new Vector3(0f, 0.6f, 0f), new Vector3(radius * 1.7f, 0.12f, radius * 1.7f));
+        mesh.Paint = tank;
+        var bottom = baseCentre + new Vector3(0f, 0.72f, 0f);
+        mesh.Frustum(bottom, radius, radius, radius * 1.6f, 10);
+        mesh.Paint = Shade(tank, 0.8f);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 0.5f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.1f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.6f, 0f), radius, radius * 0.25f, radius * 0.3f, 10);
+    }
+
+    /// <summary>The little hut over a roof's staircase, with its door facing the given way.</summary>
+    public static void StairHut(this MeshBuilder mesh, Vector3 baseCentre, Vector3 size, Vector3 doorFacing, Rgba wall, Rgba door)
+    {
+        mesh.Paint = wall;
+        mesh.Block(baseCentre, size);
+        mesh.Paint = Shade(wall, 0.85f);
+        mesh.Block(baseCentre + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.3f, 0.15f, size.Z + 0.3f));
+        mesh.Paint = door;
+        var facing = Vector3.Normalize(doorFacing);
+        float depth = MathF.Abs(facing.X) > 0.5f ? size.X : size.Z;
+        mesh.Panel(baseCentre + facing * (depth * 0.5f + 0.02f) + new Vector3(0f, 1.05f, 0f), facing, Vector3.UnitY, new Vector2(0.45f, 1.05f));
+    }
+
+    /// <summary>A colour darkened (below 1) or lightened (above 1), alpha kept.</summary>
+    public static Rgba Shade(Rgba colour, float by) =>
+        new(Math.Clamp(colour.R * by, 0f, 1f), Math.Clamp(colour.G * by, 0f, 1f), Math.Clamp(colour.B * by, 0f, 1f), colour.A);
+
+    private static void Facade(MeshBuilder windows, Vector3 baseMiddle, Vector3 normal, float width, float height, ref ArtRandom random)
+    {
+        int floors = (int)((height - 1f) / FloorHeight);
+        int columns = (int)((width - 1f) / 2.6f);
+        if (floors < 1 || columns < 1) return;
+        var across = Vector3.Cross(Vector3.UnitY, -normal);
+        float spacing = width / columns;
+        for (int f = 0; f < floors; f++)
+        for (int c = 0; c < columns; c++)
+        {
+            if (random.Chance(0.18f)) continue;
+            var centre = baseMiddle + normal * 0.03f + across * ((c + 0.5f) * spacing - width * 0.5f) +
+                         new Vector3(0f, 1.9f + f * FloorHeight, 0f);
+            windows.Panel(centre, normal, Vector3.UnitY, new Vector2(0.5f, 0.7f));
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// Many scenery pieces gathered into as few meshes as the renderer's vertex limit allows: ask for
+/// <see cref="Next"/> before each piece and it starts a fresh builder when the current one is nearly full.
+/// </summary>
+public sealed class MeshBatch
+{
+    // Room kept free for the biggest single piece.
+    private const int Headroom = 6000;
+
+    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder() };
+
+    public MeshBuilder Next()
+    {
+        var current = _builders[^1];
+        if (current.VertexCount <= MeshBuilder.MaxVertices - Headroom) return current;
+        var fresh = new MeshBuilder();
+        _builders.Add(fresh);
+        return fresh;
+    }
+
+    public bool IsEmpty => _builders.Count == 1 && _builders[0].VertexCount == 0;
+
+    public Mesh[] Build(string name)
+    {
+        var meshes = new Mesh[_builders.Count];
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = _builders[i].Build(meshes.Length == 1 ? name : $"{name} {i}");
+        return meshes;
+    }
+}

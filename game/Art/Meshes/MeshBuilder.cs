@@ -1,0 +1,140 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// Collects flat-shaded faces into a <see cref="Mesh"/>. Every face gets its own vertices and its face normal,
+/// so the renderer shows hard facets. Fronts are clockwise as seen from outside (the normal is
+/// cross(b − a, c − a)). Parts are placed through <see cref="Placement"/> and painted with <see cref="Paint"/>,
+/// which the material's colour multiplies.
+/// </summary>
+public sealed class MeshBuilder
+{
+    // The renderer's meshes index their vertices with 16 bits.
+    public const int MaxVertices = 65535;
+
+    private const float DegenerateArea = 1e-10f;
+
+    private readonly List<Vector3> _vertices = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Vector2> _uvs = new();
+    private readonly List<Vector4> _colors = new();
+    private readonly List<int> _triangles = new();
+
+    /// <summary>Where the next parts go: local part coordinates through this matrix into the mesh's frame.</summary>
+    public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>The vertex colour of the next faces.</summary>
+    public Rgba Paint { get; set; } = Rgba.White;
+
+    /// <summary>When set, rewrites the texture coordinate of every next vertex (to aim parts at one area of a shared texture).</summary>
+    public Func<Vector2, Vector2>? UvMap { get; set; }
+
+    public int VertexCount => _vertices.Count;
+
+    /// <summary>One triangle, front clockwise; a triangle without area is dropped.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
+    {
+        a = Place(a);
+        b = Place(b);
+        c = Place(c);
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < DegenerateArea) return;
+        normal = Vector3.Normalize(normal);
+        int first = _vertices.Count;
+        Add(a, normal, uvA);
+        Add(b, normal, uvB);
+        Add(c, normal, uvC);
+        _triangles.Add(first);
+        _triangles.Add(first + 1);
+        _triangles.Add(first + 2);
+    }
+
+    /// <summary>A flat quad a→b→c→d, clockwise from the front; one normal when it is planar, two triangles otherwise.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d,
+        Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
+    {
+        var pa = Place(a);
+        var n1 = Vector3.Cross(Place(b) - pa, Place(c) - pa);
+        var n2 = Vector3.Cross(Place(c) - pa, Place(d) - pa);
+        bool planar = n1.LengthSquared() > DegenerateArea && n2.LengthSquared() > DegenerateArea &&
+                      Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) > 0.9999f;
+        if (!planar)
+        {
+            Triangle(a, b, c, uvA, uvB, uvC);
+            Triangle(a, c, d, uvA, uvC, uvD);
+            return;
+        }
+        var normal = Vector3.Normalize(n1 + n2);
+        int first = _vertices.Count;
+        Add(pa, normal, uvA);
+        Add(Place(b), normal, uvB);
+        Add(Place(c), normal, uvC);
+        Add(Place(d), normal, uvD);
+        _triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+    }
+
+    /// <summary>A triangle seen from both sides (thin sails, ribbons, leaves).</summary>
+    public void TwoSidedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
+    {
+        Triangle(a, b, c, uvA, uvB, uvC);
+        Triangle(a, c, b, uvA, uvC, uvB);
+    }
+
+    public void TwoSidedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d,
+        Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
+    {
+        Quad(a, b, c, d, uvA, uvB, uvC, uvD);
+        Quad(a, d, c, b, uvA, uvD, uvC, uvB);
+    }
+
+    /// <summary>Runs the part with a placement composed on top of the current one, then restores it.</summary>
+    public void With(Matrix4x4 local, Action<MeshBuilder> part)
+    {
+        var outer = Placement;
+        Placement = local * outer;
+        part(this);
+        Placement = outer;
+    }
+
+    /// <summary>
+    /// Darkens each face's colours by how much it turns from a fixed light, for meshes drawn by an unlit shader
+    /// that should still show their facets.
+    /// </summary>
+    public void BakeLight(Vector3 towardLight, float ambient)
+    {
+        var light = Vector3.Normalize(towardLight);
+        for (int i = 0; i < _colors.Count; i++)
+        {
+            float shade = ambient + (1f - ambient) * MathF.Max(0f, Vector3.Dot(_normals[i], light));
+            var c = _colors[i];
+            _colors[i] = new Vector4(c.X * shade, c.Y * shade, c.Z * shade, c.W);
+        }
+    }
+
+    /// <summary>The collected faces as a mesh; warns when it holds more vertices than the renderer can index.</summary>
+    public Mesh Build(string name)
+    {
+        if (_vertices.Count > MaxVertices)
+            Log.Warn($"mesh \"{name}\" has {_vertices.Count} vertices, more than the {MaxVertices} one draw can index");
+        return new Mesh(name)
+        {
+            Vertices = _vertices.ToArray(),
+            Normals = _normals.ToArray(),
+            Uvs = _uvs.ToArray(),
+            Colors = _colors.ToArray(),
+            Triangles = _triangles.ToArray(),
+        };
+    }
+
+    private Vector3 Place(Vector3 point) => Vector3.Transform(point, Placement);
+
+    private void Add(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _uvs.Add(UvMap?.Invoke(uv) ?? uv);
+        _colors.Add(Paint.ToVector4());
+    }
+}

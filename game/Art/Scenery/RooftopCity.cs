@@ -1,0 +1,155 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// An old city seen from its rooftops: the flyer's own roof with its tank, stair hut and washing line,
+/// neighbouring roofs at every height receding into the fog, domes and minarets on the skyline, trees
+/// rising from the lanes, a kite shop's sign, hills far off. At night the windows are lit and lanterns hang
+/// over the lanes.
+/// </summary>
+public static class RooftopCity
+{
+    /// <summary>The lanes' level below the flyer's roof (which is at 0).</summary>
+    public const float Street = -14f;
+
+    private const float Cell = 14f;
+
+    public static LocationArt Create(int index, EnvironmentPalette palette)
+    {
+        var art = new LocationArt(index, palette);
+        var solid = new MeshBatch();
+        var windows = new MeshBatch();
+        var glow = new MeshBatch();
+        var window = palette.IsNight ? Rgba.FromHex(0xFFD38A) : Rgba.FromHex(0x3B4A5C);
+        var random = new ArtRandom((uint)(index * 2654435761u + 1));
+
+        OwnRoof(solid.Next(), windows.Next(), palette, window);
+        Neighbourhood(solid, windows, palette, window, ref random);
+        Skyline(solid, palette, ref random);
+        Lanes(solid.Next(), palette);
+        if (palette.Landmark == Landmark.Lanterns) Lanterns(glow, palette, ref random);
+
+        art.Add("city", solid, ArtMaterials.Painted);
+        art.Add("windows", windows, palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted);
+        art.Add("lanterns", glow, ArtMaterials.Glow);
+        Sign(art);
+        Backdrop.FarHills(art, Street, 25f, 55f);
+        Backdrop.Clouds(art, palette.IsNight ? 6 : 12);
+        return art;
+    }
+
+    private static void OwnRoof(MeshBuilder mesh, MeshBuilder windows, EnvironmentPalette palette, Rgba window)
+    {
+        var wall = palette.Walls[0];
+        mesh.Building(windows, new Vector3(0f, Street, -1f), new Vector3(16f, -Street, 18f), wall, palette.GroundColor, window, 1);
+        mesh.WaterTank(new Vector3(-5.2f, 0f, 4.8f), 0.9f, Rgba.FromHex(0x2B2B2B), Rgba.FromHex(0x8D99AE));
+        mesh.StairHut(new Vector3(5f, 0f, -6.5f), new Vector3(3f, 2.6f, 3f), -Vector3.UnitX, BuildingPieces.Shade(wall, 0.95f), Rgba.FromHex(0x6B4226));
+        mesh.Paint = Rgba.FromHex(0x5C5C5C);
+        var lineFrom = new Vector3(-6.8f, 0f, -7.5f);
+        var lineTo = new Vector3(-6.8f, 0f, -1.5f);
+        mesh.Beam(lineFrom, lineFrom + new Vector3(0f, 1.9f, 0f), 0.08f);
+        mesh.Beam(lineTo, lineTo + new Vector3(0f, 1.9f, 0f), 0.08f);
+        mesh.Beam(lineFrom + new Vector3(0f, 1.85f, 0f), lineTo + new Vector3(0f, 1.85f, 0f), 0.03f);
+        Rgba[] laundry = [Rgba.FromHex(0xE63946), Rgba.FromHex(0xFFD166), Rgba.FromHex(0x118AB2), Rgba.FromHex(0xFFFFFF)];
+        for (int i = 0; i < laundry.Length; i++)
+        {
+            mesh.Paint = laundry[i];
+            float z = lineFrom.Z + 0.7f + i * 1.35f;
+            mesh.TwoSidedQuad(new Vector3(-6.8f, 1.82f, z), new Vector3(-6.8f, 1.82f, z + 0.9f), new Vector3(-6.8f, 1.05f, z + 0.85f), new Vector3(-6.8f, 1.1f, z + 0.05f));
+        }
+        foreach (var pot in new[] { new Vector3(7.2f, 0f, 2f), new Vector3(7.2f, 0f, 5f), new Vector3(-2f, 0f, 7.4f) })
+        {
+            mesh.Paint = Rgba.FromHex(0xB5563B);
+            mesh.Frustum(pot, 0.3f, 0.38f, 0.5f, 6);
+            mesh.Paint = palette.Foliage;
+            mesh.Blob(pot + new Vector3(0f, 0.85f, 0f), new Vector3(0.45f), 0.2f, (uint)(pot.X * 10f + pot.Z));
+        }
+    }
+
+    private static void Neighbourhood(MeshBatch solid, MeshBatch windows, EnvironmentPalette palette, Rgba window, ref ArtRandom random)
+    {
+        var skipFacades = new MeshBuilder();
+        for (float x = -240f; x <= 240f; x += Cell)
+        for (float z = -42f; z <= 420f; z += Cell)
+        {
+            if (MathF.Abs(x) < 12f && z > -24f && z < 14f) continue;
+            float distance = MathF.Sqrt(x * x + z * z);
+            if (MathF.Abs(x) > z + 120f) continue;
+            if (random.Chance(0.08f) && distance < 160f)
+            {
+                solid.Next().Tree(new Vector3(x, Street, z), random.Range(15f, 19f), BuildingPieces.Shade(palette.Foliage, random.Range(0.85f, 1.1f)), (uint)(x * 31f + z));
+                continue;
+            }
+            float roof = distance < 60f ? random.Range(-7f, 1.5f) : distance < 180f ? random.Range(-5f, 6f) : random.Range(-3f, 12f);
+            var footprint = new Vector2(random.Range(9.5f, 12.5f), random.Range(9.5f, 12.5f));
+            var centre = new Vector3(x + random.Range(-0.8f, 0.8f), Street, z + random.Range(-0.8f, 0.8f));
+            var wall = palette.Walls[random.Range(0, palette.Walls.Length)];
+            var roofColour = BuildingPieces.Shade(wall, 0.82f);
+            var mesh = solid.Next();
+            var facades = distance < 170f ? windows.Next() : skipFacades;
+            mesh.Building(facades, centre, new Vector3(footprint.X, roof - Street, footprint.Y), wall, roofColour, window, (uint)(x * 7f + z * 13f));
+            if (distance > 120f) continue;
+            var top = centre + new Vector3(0f, roof - Street, 0f);
+            if (random.Chance(0.4f))
+                mesh.WaterTank(top + new Vector3(random.Range(-2.5f, 2.5f), 0f, random.Range(-2.5f, 2.5f)), random.Range(0.7f, 1f),
+                    random.Chance(0.6f) ? Rgba.FromHex(0x2B2B2B) : Rgba.FromHex(0xE9ECEF), Rgba.FromHex(0x8D99AE));
+            if (random.Chance(0.3f))
+                mesh.StairHut(top + new Vector3(footprint.X * 0.25f, 0f, -footprint.Y * 0.25f), new Vector3(2.6f, 2.4f, 2.6f),
+                    -Vector3.UnitZ, BuildingPieces.Shade(wall, 0.95f), Rgba.FromHex(0x6B4226));
+        }
+    }
+
+    private static void Skyline(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)
+    {
+        if (palette.Landmark != Landmark.Domes) return;
+        var places = new[] { new Vector3(-70f, Street, 150f), new Vector3(95f, Street, 230f), new Vector3(-150f, Street, 300f), new Vector3(30f, Street, 340f) };
+        foreach (var place in places)
+        {
+            var mesh = solid.Next();
+            float width = random.Range(18f, 26f);
+            mesh.DomeTower(place, width, random.Range(34f, 44f), palette.Accent, BuildingPieces.Shade(palette.Accent, 0.95f));
+            mesh.Minaret(place + new Vector3(width * 0.75f, 0f, 0f), random.Range(40f, 52f), palette.Accent, palette.Accent);
+            mesh.Minaret(place - new Vector3(width * 0.75f, 0f, 0f), random.Range(40f, 52f), palette.Accent, palette.Accent);
+        }
+    }
+
+    private static void Lanes(MeshBuilder mesh, EnvironmentPalette palette)
+    {
+        var street = BuildingPieces.Shade(palette.GroundColor, 0.75f);
+        mesh.Ground(new Vector2(0f, 180f), 1000f, 20, _ => Street, p => BuildingPieces.Shade(street, 0.94f + 0.06f * MathF.Sin(p.X * 0.05f + p.Y * 0.03f)));
+    }
+
+    private static void Lanterns(MeshBatch glow, EnvironmentPalette palette, ref ArtRandom random)
+    {
+        Rgba[] colours = [palette.Accent, Rgba.FromHex(0xFF5D8F), Rgba.FromHex(0x7BDFF2), Rgba.FromHex(0xFFE066)];
+        for (int line = 0; line < 14; line++)
+        {
+            var from = new Vector3(random.Range(-90f, 90f), random.Range(-2f, 3f), random.Range(10f, 160f));
+            var to = from + new Vector3(random.Range(-30f, 30f), random.Range(-1f, 1f), random.Range(8f, 20f));
+            var mesh = glow.Next();
+            for (int i = 0; i <= 10; i++)
+            {
+                float t = i / 10f;
+                var at = Vector3.Lerp(from, to, t) - new Vector3(0f, 2.5f * 4f * t * (1f - t), 0f);
+                mesh.Paint = colours[(line + i) % colours.Length];
+                mesh.Box(at, new Vector3(0.5f, 0.7f, 0.5f));
+            }
+        }
+    }
+
+    private static void Sign(LocationArt art)
+    {
+        var roof = new Vector3(17f, -3f, 17f);
+        var board = new Vector2(6f, 3f);
+        var frame = new MeshBuilder();
+        frame.Building(new MeshBuilder(), new Vector3(roof.X, Street, roof.Z), new Vector3(12f, roof.Y - Street, 11f),
+            art.Palette.Walls[1 % art.Palette.Walls.Length], BuildingPieces.Shade(art.Palette.Walls[1 % art.Palette.Walls.Length], 0.8f), Rgba.Black, 3);
+        frame.SignPosts(roof, board, 1.2f, Rgba.FromHex(0x3D3D3D));
+        art.Add(new ScenePiece("kite shop", frame.Build("kite shop"), ArtMaterials.Painted, Vector3.Zero));
+        var face = new MeshBuilder();
+        face.Panel(roof + new Vector3(0f, 1.2f + board.Y * 0.5f - 0.1f, 0.07f), -Vector3.UnitZ, Vector3.UnitY, board * 0.5f);
+        art.Add(new ScenePiece("kite shop sign", face.Build("kite shop sign"), SignArt.KiteShop, Vector3.Zero));
+    }
+}

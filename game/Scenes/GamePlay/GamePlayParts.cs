@@ -1,0 +1,35 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>What the gameplay scene's builders make and hand on to each other, so the last one can wire it all.</summary>
+internal sealed class GamePlayParts
+{
+    public GamePlayParts(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    public SceneManagetScript SceneManager = null!;
+    public GameplayScript Gameplay = null!;
+    public ObjectiveDialogScript Objective = null!;
+    public PauseMenuScript Pause = null!;
+
+    public AudioSource Music = null!;
+    public AudioSource Clap = null!;
+    public AudioSource Aww = null!;
+    public AudioSource Fight = null!;
+    public AudioSource CoinTick = null!;
+
+    public SceneObject KiteRoot = null!;
+    public SceneObject KiteBody = null!;
+    public KiteManagerScript KiteManager = null!;
+    public ThidPersonExampleController Steering = null!;
+    public LaserScript String = null!;
+    public LineRenderer StringLine = null!;
+
+    public readonly List<SceneObject> Levels = new();
+    public readonly List<levelCounterSript> LevelCounters = new();
+    public readonly List<SceneObject> Environments = new();
+
+    public SceneObject Canvas = null!;
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Skycutter.Platform;
+
+namespace Skycutter.Host;
+
+/// <summary>
+/// Draws the house ads as part of the game: a strip across the top, a rectangle below it, and full-screen cards
+/// over a dimmed game, each picturing one of the game's locations and kites with the ad's own copy. Sizes are
+/// in canvas units, so the ads scale with the widgets; text is fitted into its box at every window shape.
+/// </summary>
+internal sealed class AdOverlayPainter
+{
+    private const float CardWidth = 1160f;
+    private const float CardHeight = 800f;
+    private const float CardRadius = 36f;
+    private const float PictureHeight = 470f;
+    private const float RectangleRadius = 24f;
+    private const float RectanglePicture = 270f;
+
+    private static readonly Color Backdrop = new(8, 12, 24, 176);
+
+    private readonly TextPainter _text;
+    private readonly AdTexts _strip = new();
+    private readonly AdTexts _rectangle = new();
+    private readonly AdTexts _card = new();
+    private float _scale = 1f;
+
+    public AdOverlayPainter(TextPainter text) => _text = text;
+
+    public void Draw(HouseAdService ads, Vector2 screenSize)
+    {
+        _scale = Canvas.ScaleFor(screenSize);
+        var canvas = Canvas.SizeFor(screenSize);
+        var overlays = ads.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            var overlay = overlays[i];
+            var area = Px(overlay.Area(canvas));
+            switch (overlay.Kind)
+            {
+                case AdKind.Banner:
+                    DrawStrip(overlay, area);
+                    break;
+                case AdKind.MediumRectangle:
+                    DrawRectangle(overlay, area);
+                    break;
+                default:
+                    DrawCard(overlay, area, Px(overlay.CloseButton(canvas)));
+                    break;
+            }
+        }
+    }
+
+    private void DrawStrip(AdOverlay overlay, Rectangle area)
+    {
+        bool tall = overlay.Banner == BannerKind.Adaptive;
+        var texts = _strip;
+        texts.Picture(overlay.Title);
+        float h = area.Height;
+        Shapes.RoundedGradient(area, 0f, Palette.NavyLight, Palette.Ink);
+        Shapes.Fill(new Rectangle(area.X, area.Y + h - U(4f), area.Width, U(4f)), Palette.Accent);
+
+        var tile = new Rectangle(area.X + U(16f), area.Y + h * 0.12f, h * 1.1f, h * 0.72f);
+        Shapes.RoundedGradient(tile, U(12f), new Color(74, 164, 234, 255), new Color(196, 232, 250, 255));
+        var kite = new Vector2(tile.X + tile.Width * 0.55f, tile.Y + tile.Height * 0.42f);
+        AdArt.Kite(kite, tile.Height * 0.62f, -14f, Palette.Accent, Palette.Sunflower, new Vector2(tile.X + U(6f), tile.Y + tile.Height), 0f);
+
+        float actionWidth = U(tall ? 260f : 210f);
+        float actionHeight = U(tall ? 84f : 58f);
+        var action = new Rectangle(area.X + area.Width - U(24f) - actionWidth, area.Y + (h - U(4f) - actionHeight) * 0.5f, actionWidth, actionHeight);
+        DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f, Palette.Accent, Palette.Ink);
+        var badge = new Rectangle(action.X - U(24f) - U(56f), area.Y + (h - U(32f)) * 0.5f, U(56f), U(32f));
+        DrawBadge(texts.Badge, badge);
+
+        float left = tile.X + tile.Width + U(24f);
+        float width = badge.X - U(24f) - left;
+        Write(texts.Title, overlay.Title, new Rectangle(left, area.Y + h * 0.1f, width, h * 0.44f), tall ? 50f : 36f, true, false,
+            HorizontalAlign.Left, VerticalAlign.Bottom, Palette.Paper);
+        Write(texts.Body, overlay.Body, new Rectangle(left, area.Y + h * 0.56f, width, h * 0.34f), tall ? 34f : 26f, false, false,
+            HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
+    }
+
+    private void DrawRectangle(AdOverlay overlay, Rectangle card)
+    {
+        var texts = _rectangle;
+        texts.Picture(overlay.Title);
+        float radius = U(RectangleRadius);
+        Shapes.SoftShadow(card, radius, U(14f), U(6f), Palette.Shadow);
+        // It hangs from the top edge of the window, so only its lower corners are rounded.
+        Shapes.Rounded(card, 0f, 0f, radius, radius, Palette.Navy, Palette.Ink);
+        var picture = new Rectangle(card.X, card.Y, card.Width, U(RectanglePicture));
+        DrawPicture(picture, 0f, texts.Scenery, U(130f), 0f);
+        DrawBadge(texts.Badge, new Rectangle(picture.X + U(16f), picture.Y + U(16f), U(56f), U(32f)));
+
+        float pad = U(28f);
+        Write(texts.Title, overlay.Title, new Rectangle(card.X + pad, picture.Y + picture.Height + U(18f), card.Width - 2f * pad, U(50f)),
+            40f, true, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
+        Write(texts.Body, overlay.Body, new Rectangle(card.X + pad, picture.Y + picture.Height + U(72f), card.Width - 2f * pad, U(62f)),
+            26f, false, true, HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
+        var action = new Rectangle(card.X + card.Width - pad - U(210f), card.Y + card.Height - pad - U(60f), U(210f), U(60f));
+        DrawAction(texts.Action, "Play now", action, 28f, Palette.Accent, Palette.Ink);
+    }
+
+    private void DrawCard(AdOverlay overlay, Rectangle screen, Rectangle close)
+    {
+        var texts = _card;
+        texts.Picture(overlay.Title);
+        Shapes.Fill(screen, Backdrop);
+        var card = new Rectangle(screen.X + (screen.Width - U(CardWidth)) * 0.5f, screen.Y + (screen.Height - U(CardHeight)) * 0.5f,
+            U(CardWidth), U(CardHeight));
+        float radius = U(CardRadius);
+        Shapes.SoftShadow(card, radius, U(28f), U(12f), Palette.Shadow);
+        Shapes.RoundedGradient(card, radius, Palette.Navy, Palette.Ink);
+
+        bool rewarded = overlay.Kind == AdKind.Rewarded;
+        // A rewarded video plays: its countdown drives the kite so the picture moves while it runs.
+        float time = rewarded ? HouseAdService.RewardedSeconds - overlay.SecondsLeft : 0f;
+        var picture = new Rectangle(card.X, card.Y, card.Width, U(PictureHeight));
+        DrawPicture(picture, radius, texts.Scenery, U(220f), time);
+        DrawBadge(texts.Badge, new Rectangle(picture.X + U(28f), picture.Y + U(28f), U(64f), U(38f)));
+
+        float pad = U(48f);
+        float top = picture.Y + picture.Height;
+        Write(texts.Title, overlay.Title, new Rectangle(card.X + pad, top + U(34f), card.Width - 2f * pad, U(76f)), 60f, true, false,
+            HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
+        Write(texts.Body, overlay.Body, new Rectangle(card.X + pad, top + U(120f), card.Width - 2f * pad - U(380f), U(150f)), 36f, false, true,
+            HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
+
+        var action = new Rectangle(card.X + card.Width - pad - U(340f), card.Y + card.Height - pad - U(96f), U(340f), U(96f));
+        if (rewarded) DrawCountdown(overlay, texts, picture, action);
+        else DrawAction(texts.Action, overlay.Kind == AdKind.AppOpen ? "Play" : "Fly now", action, 40f, Palette.Accent, Palette.Ink);
+        DrawClose(close);
+    }
+
+    private void DrawPicture(Rectangle picture, float topRadius, int scenery, float kiteSize, float time)
+    {
+        AdArt.Landscape(picture, topRadius, scenery, time);
+        var sails = scenery switch
+        {
+            1 => (Palette.Berry, Palette.Paper),
+            2 => (Palette.Accent, Palette.NavyLight),
+            _ => (Palette.Accent, Palette.Sunflower),
+        };
+        float bob = MathF.Sin(time * 2f) * kiteSize * 0.05f;
+        var kite = new Vector2(picture.X + picture.Width * 0.42f, picture.Y + picture.Height * 0.4f + bob);
+        AdArt.Kite(kite, kiteSize, -12f + MathF.Sin(time * 1.3f) * 4f, sails.Item1, sails.Item2,
+            new Vector2(picture.X + picture.Width * 0.1f, picture.Y + picture.Height), time);
+    }
+
+    private void DrawCountdown(AdOverlay overlay, AdTexts texts, Rectangle picture, Rectangle note)
+    {
+        float left = MathF.Max(0f, overlay.SecondsLeft);
+        float share = Math.Clamp(left / HouseAdService.RewardedSeconds, 0f, 1f);
+        Shapes.Fill(new Rectangle(picture.X, picture.Y + picture.Height - U(10f), picture.Width, U(10f)), Shapes.Fade(Palette.Ink, 0.5f));
+        Shapes.Fill(new Rectangle(picture.X, picture.Y + picture.Height - U(10f), picture.Width * (1f - share), U(10f)), Palette.Accent);
+
+        var centre = new Vector2(picture.X + picture.Width - U(90f), picture.Y + U(90f));
+        Shapes.Circle(centre, U(66f), Shapes.Fade(Palette.Ink, 0.7f));
+        Shapes.Ring(centre, U(50f), U(60f), -90f, 270f, Shapes.Fade(Palette.Paper, 0.2f));
+        Shapes.Ring(centre, U(50f), U(60f), -90f, -90f + 360f * share, Palette.Accent);
+
+        int seconds = (int)MathF.Ceiling(left);
+        Span<char> chars = stackalloc char[24];
+        seconds.TryFormat(chars, out int digits, provider: CultureInfo.InvariantCulture);
+        Write(texts.Count, chars[..digits], new Rectangle(centre.X - U(44f), centre.Y - U(30f), U(88f), U(60f)), 52f, true, false,
+            HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
+
+        int length;
+        if (seconds > 0)
+        {
+            "Reward in ".CopyTo(chars);
+            seconds.TryFormat(chars[10..], out digits, provider: CultureInfo.InvariantCulture);
+            " s".CopyTo(chars[(10 + digits)..]);
+            length = 12 + digits;
+        }
+        else
+        {
+            "Reward earned".CopyTo(chars);
+            length = 13;
+        }
+        Shapes.Rounded(note, note.Height * 0.5f, Palette.NavyLight);
+        Write(texts.Action, chars[..length], Shapes.Inset(note, U(14f)), 34f, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
+    }
+
+    private void DrawClose(Rectangle button)
+    {
+        var centre = new Vector2(button.X + button.Width * 0.5f, button.Y + button.Height * 0.5f);
+        float radius = button.Width * 0.4f;
+        Shapes.Circle(centre + new Vector2(0f, U(5f)), radius, Palette.Shadow);
+        Shapes.Circle(centre, radius, Palette.Paper);
+        float arm = radius * 0.4f;
+        float thick = radius * 0.17f;
+        Shapes.Line(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, Palette.Ink);
+        Shapes.Line(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Palette.Ink);
+    }
+
+    private void DrawAction(TextBlock block, string text, Rectangle box, float size, Color fill, Color ink)
+    {
+        float radius = box.Height * 0.5f;
+        Shapes.Rounded(Shapes.Moved(box, 0f, U(5f)), radius, Palette.AccentDeep);
+        Shapes.Rounded(box, radius, fill);
+        Write(block, text, Shapes.Inset(box, U(10f)), size, true, false, HorizontalAlign.Center, VerticalAlign.Middle, ink);
+    }
+
+    private void DrawBadge(TextBlock block, Rectangle box)
+    {
+        Shapes.Rounded(box, box.Height * 0.3f, Palette.Sunflower);
+        Write(block, "Ad", Shapes.Inset(box, U(4f)), box.Height / _scale * 0.62f, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Ink);
+    }
+
+    private void Write(TextBlock block, string text, Rectangle box, float size, bool bold, bool wrap, HorizontalAlign horizontal,
+        VerticalAlign vertical, Color color)
+    {
+        block.SetText(text);
+        _text.Draw(block, new WidgetRect(box.X, box.Y, box.Width, box.Height), Pixels(size), bold, wrap, horizontal, vertical, color);
+    }
+
+    private void Write(TextBlock block, ReadOnlySpan<char> chars, Rectangle box, float size, bool bold, bool wrap, HorizontalAlign horizontal,
+        VerticalAlign vertical, Color color)
+    {
+        block.SetChars(chars);
+        _text.Draw(block, new WidgetRect(box.X, box.Y, box.Width, box.Height), Pixels(size), bold, wrap, horizontal, vertical, color);
+    }
+
+    private int Pixels(float canvasUnits) => Math.Max(1, (int)MathF.Round(canvasUnits * _scale));
+
+    private float U(float canvasUnits) => canvasUnits * _scale;
+
+    private Rectangle Px(OverlayRect r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Raylib_cs;
+using Skycutter.Platform;
+
+namespace Skycutter.Host;
+
+/// <summary>
+/// The 2D primitives the interface is drawn with, in window pixels. Rounded shapes are built here rather than by
+/// raylib so fills, gradients and borders share one outline and never leave seams.
+/// </summary>
+internal static class Shapes
+{
+    private const int MaxCornerSegments = 16;
+    private const int MaxPathPoints = 4 * (MaxCornerSegments + 1);
+
+    public static Color Tint(Rgba color, float alpha = 1f) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
+
+    public static Color Fade(Color color, float alpha) =>
+        new(color.R, color.G, color.B, (byte)Math.Clamp(color.A * alpha + 0.5f, 0f, 255f));
+
+    /// <summary>Darker toward black below 1, lighter toward white above 1; the alpha stays.</summary>
+    public static Color Shade(Color color, float factor)
+    {
+        if (factor > 1f) return Mix(color, new Color((byte)255, (byte)255, (byte)255, color.A), factor - 1f);
+        factor = MathF.Max(factor, 0f);
+        return new Color((byte)(color.R * factor + 0.5f), (byte)(color.G * factor + 0.5f), (byte)(color.B * factor + 0.5f), color.A);
+    }
+
+    public static Color Mix(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        static byte Lerp(byte x, byte y, float t) => (byte)(x + (y - x) * t + 0.5f);
+        return new Color(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
+    }
+
+    public static Rectangle Rect(WidgetRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public static Rectangle Inset(Rectangle r, float by) =>
+        new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
+
+    public static Rectangle Moved(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    public static void Fill(Rectangle r, Color color)
+    {
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        Raylib.DrawRectangleRec(r, color);
+    }
+
+    public static void Rounded(Rectangle r, float radius, Color color) => Rounded(r, radius, radius, radius, radius, color, color);
+
+    public static void RoundedGradient(Rectangle r, float radius, Color top, Color bottom) =>
+        Rounded(r, radius, radius, radius, radius, top, bottom);
+
+    /// <summary>A rectangle with its own radius at each corner (top left, top right, bottom right, bottom left), shaded top to bottom.</summary>
+    public static void Rounded(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Color top, Color bottom)
+    {
+        if ((top.A == 0 && bottom.A == 0) || r.Width <= 0f || r.Height <= 0f) return;
+        if (topLeft < 0.5f && topRight < 0.5f && bottomRight < 0.5f && bottomLeft < 0.5f)
+        {
+            Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), top, bottom);
+            return;
+        }
+        Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
+        int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path);
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var centreColor = Mix(top, bottom, 0.5f);
+        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < count; i++)
+        {
+            var a = path[i];
+            var b = path[(i + 1) % count];
+            Vertex(centre, centreColor);
+            // The path runs clockwise on screen; raylib wants the other way round.
+            Vertex(b, Mix(top, bottom, (b.Y - r.Y) / r.Height));
+            Vertex(a, Mix(top, bottom, (a.Y - r.Y) / r.Height));
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A border of this thickness inside the rounded rectangle's edge.</summary>
+    public static void RoundedBorder(Rectangle r, float radius, float thickness, Color color)
+    {
+        if (color.A == 0 || thickness <= 0f || r.Width <= 0f || r.Height <= 0f) return;
+        thickness = MathF.Min(thickness, MathF.Min(r.Width, r.Height) * 0.5f);
+        radius = MathF.Min(MathF.Max(radius, 0f), MathF.Min(r.Width, r.Height) * 0.5f);
+        float inner = MathF.Max(0f, radius - thickness);
+        Span<Vector2> outside = stackalloc Vector2[MaxPathPoints];
+        Span<Vector2> inside = stackalloc Vector2[MaxPathPoints];
+        // Both paths get the outer corner's segment count so their points pair up.
+        int segments = CornerSegments(radius);
+        int count = RoundedPath(r, radius, radius, radius, radius, outside, segments);
+        RoundedPath(Inset(r, thickness), inner, inner, inner, inner, inside, segments);
+        Rlgl.CheckRenderBatchLimit(count * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % count;
+            Quad(outside[i], outside[j], inside[j], inside[i]);
+        }
+        Rlgl.End();
+    }
+
+    public static void Circle(Vector2 centre, float radius, Color color)
+    {
+        if (color.A == 0 || radius <= 0f) return;
+        Raylib.DrawCircleSector(centre, radius, 0f, 360f, Segments(radius), color);
+    }
+
+    /// <summary>An arc of a ring; angles in degrees clockwise from the right (−90 is the top).</summary>
+    public static void Ring(Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, Color color)
+    {
+        if (color.A == 0 || outer <= 0f || toDegrees <= fromDegrees) return;
+        int segments = Math.Max(4, (int)(Segments(outer) * (toDegrees - fromDegrees) / 360f));
+        Raylib.DrawRing(centre, inner, outer, fromDegrees, toDegrees, segments, color);
+    }
+
+    public static void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (color.A == 0 || thickness <= 0f) return;
+        Raylib.DrawLineEx(from, to, thickness, color);
+    }
+
+    /// <summary>A thick polyline with round joints, so bends do not show notches.</summary>
+    public static void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color color)
+    {
+        for (int i = 1; i < points.Length; i++) Line(points[i - 1], points[i], thickness, color);
+        for (int i = 1; i < points.Length - 1; i++) Circle(points[i], thickness * 0.5f, color);
+    }
+
+    /// <summary>A filled triangle in any winding.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (color.A == 0) return;
+        if (Cross(a, b, c) > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A filled convex polygon given in either winding.</summary>
+    public static void Convex(ReadOnlySpan<Vector2> points, Color color)
+    {
+        for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], color);
+    }
+
+    /// <summary>A fan (centre first) of 0–1 points mapped onto the rectangle; textured when a texture id is given.</summary>
+    public static void Fan(Rectangle r, ReadOnlySpan<Vector2> unitPoints, Color color, uint textureId, WidgetRect uv, bool flipV)
+    {
+        if (unitPoints.Length < 3 || color.A == 0) return;
+        Rlgl.CheckRenderBatchLimit((unitPoints.Length - 2) * 4);
+        // Textured batches must be quads: rlgl drops the texture when a batch changes its mode. Each triangle
+        // goes as a quad with its last corner doubled.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < unitPoints.Length; i++)
+        {
+            TexturedVertex(r, unitPoints[0], uv, flipV);
+            TexturedVertex(r, unitPoints[i + 1], uv, flipV);
+            TexturedVertex(r, unitPoints[i], uv, flipV);
+            TexturedVertex(r, unitPoints[i], uv, flipV);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Layered, fading copies below a shape: a cheap soft shadow.</summary>
+    public static void SoftShadow(Rectangle r, float radius, float spread, float drop, Color color)
+    {
+        const int Layers = 4;
+        for (int i = Layers; i >= 1; i--)
+        {
+            float grow = spread * i / Layers;
+            var layer = new Rectangle(r.X - grow, r.Y - grow + drop, r.Width + 2f * grow, r.Height + 2f * grow);
+            Rounded(layer, radius + grow, Fade(color, 1f / Layers));
+        }
+    }
+
+    private static void TexturedVertex(Rectangle r, Vector2 unit, WidgetRect uv, bool flipV)
+    {
+        float u = uv.X + unit.X * uv.Width;
+        float v = uv.Y + unit.Y * uv.Height;
+        Rlgl.TexCoord2f(u, flipV ? 1f - v : v);
+        Rlgl.Vertex2f(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
+    }
+
+    private static void Vertex(Vector2 p, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        // a→b→c→d runs clockwise on screen; each triangle is sent the other way round.
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    private static int RoundedPath(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Span<Vector2> into, int segments = 0)
+    {
+        float limit = MathF.Min(r.Width, r.Height) * 0.5f;
+        int count = 0;
+        count = Corner(new Vector2(r.X, r.Y), 1f, 1f, MathF.Min(topLeft, limit), 180f, segments, into, count);
+        count = Corner(new Vector2(r.X + r.Width, r.Y), -1f, 1f, MathF.Min(topRight, limit), 270f, segments, into, count);
+        count = Corner(new Vector2(r.X + r.Width, r.Y + r.Height), -1f, -1f, MathF.Min(bottomRight, limit), 0f, segments, into, count);
+        count = Corner(new Vector2(r.X, r.Y + r.Height), 1f, -1f, MathF.Min(bottomLeft, limit), 90f, segments, into, count);
+        return count;
+    }
+
+    /// <summary>A quarter circle inside the corner, clockwise on screen from the given angle.</summary>
+    private static int Corner(Vector2 corner, float inwardX, float inwardY, float radius, float fromDegrees, int segments, Span<Vector2> into, int count)
+    {
+        if (segments <= 0) segments = CornerSegments(radius);
+        var centre = corner + new Vector2(inwardX * radius, inwardY * radius);
+        for (int i = 0; i <= segments; i++)
+        {
+            float radians = (fromDegrees + 90f * i / segments) * (MathF.PI / 180f);
+            into[count++] = centre + new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
+        }
+        return count;
+    }
+
+    private static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, MaxCornerSegments);
+
+    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 0.9f), 16, 96);
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);
+}

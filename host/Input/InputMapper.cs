@@ -1,0 +1,177 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Host;
+
+/// <summary>
+/// Turns each frame's device state into the runtime's input frame: the mouse as pointer 0 and each touch as a
+/// pointer of its own, the keyboard and the gamepad's left stick as the axes (whichever is further from zero),
+/// hold keys as exactly one press and one release, and the window's own keys. A press on a shown
+/// advertisement's close button closes it, and that whole press stays here.
+/// </summary>
+public sealed class InputMapper
+{
+    public const int MousePointer = 0;
+
+    /// <summary>Stick travel (of 1) that reads as centred; a worn stick rests a little off centre.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private const int HotKeyCount = 3;
+    private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
+
+    private readonly HouseAdService? _ads;
+    private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _hotKeysHeld = new bool[HotKeyCount];
+    private readonly int[] _touchIds = new int[DeviceState.MaxTouches];
+    private readonly int[] _touchPointers = new int[DeviceState.MaxTouches];
+    private readonly Vector2[] _touchPositions = new Vector2[DeviceState.MaxTouches];
+    private readonly bool[] _touchesForAd = new bool[DeviceState.MaxTouches];
+    private int _touchCount;
+    private int _nextTouchPointer = MousePointer + 1;
+    private bool _mouseDown;
+    private bool _mouseForAd;
+    private Vector2 _mousePosition;
+
+    public InputMapper(HouseAdService? ads) => _ads = ads;
+
+    /// <summary>What the window itself should do after the last frame mapped.</summary>
+    public WindowKeys WindowKeys { get; private set; }
+
+    public void Map(DeviceState state, InputFrame frame)
+    {
+        frame.ScreenWidth = Math.Max(1, state.RenderWidth);
+        frame.ScreenHeight = Math.Max(1, state.RenderHeight);
+        var screen = new Vector2(frame.ScreenWidth, frame.ScreenHeight);
+
+        var stick = state.GamepadConnected ? DeadZone(state.Stick) : Vector2.Zero;
+        frame.Horizontal = FurthestFromZero(Direction(state, DeviceKey.Right, DeviceKey.D, DeviceKey.Left, DeviceKey.A), stick.X);
+        frame.Vertical = FurthestFromZero(Direction(state, DeviceKey.Up, DeviceKey.W, DeviceKey.Down, DeviceKey.S), -stick.Y);
+        frame.MouseDelta = state.MouseDelta;
+        frame.Hover = state.MouseInside ? state.Mouse : null;
+
+        MapMouse(state, frame, screen);
+        MapTouches(state, frame, screen);
+
+        MapHotKey(frame, HotKey.LetOut, state.IsHeld(DeviceKey.Space) || state.PadA, state.WasPressed(DeviceKey.Space));
+        MapHotKey(frame, HotKey.PullIn, state.IsHeld(DeviceKey.LeftShift) || state.PadB, state.WasPressed(DeviceKey.LeftShift));
+        MapHotKey(frame, HotKey.Back, state.IsHeld(DeviceKey.Escape) || state.PadStart, state.WasPressed(DeviceKey.Escape));
+
+        bool alt = state.IsHeld(DeviceKey.LeftAlt) || state.IsHeld(DeviceKey.RightAlt);
+        bool enter = WentDown(state, DeviceKey.Enter) || WentDown(state, DeviceKey.KeypadEnter);
+        WindowKeys = new WindowKeys
+        {
+            ToggleFullscreen = WentDown(state, DeviceKey.F11) || (alt && enter),
+            ToggleFrameTime = WentDown(state, DeviceKey.F3),
+            Screenshot = WentDown(state, DeviceKey.F12),
+        };
+
+        for (int i = 0; i < KeyCount; i++) _keysHeld[i] = state.IsHeld((DeviceKey)i);
+    }
+
+    /// <summary>The stick with its dead zone cut out and the rest stretched back to full travel.</summary>
+    public static Vector2 DeadZone(Vector2 stick)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y)) return Vector2.Zero;
+        float length = stick.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        float travel = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick * (travel / length);
+    }
+
+    private void MapMouse(DeviceState state, InputFrame frame, Vector2 screen)
+    {
+        var at = state.Mouse;
+        if (state.MouseDown && !_mouseDown)
+        {
+            _mouseForAd = ClosesAd(at, screen);
+            if (!_mouseForAd) frame.Pointers.Add(new PointerEvent(MousePointer, PointerPhase.Down, at));
+        }
+        else if (state.MouseDown && at != _mousePosition)
+        {
+            if (!_mouseForAd) frame.Pointers.Add(new PointerEvent(MousePointer, PointerPhase.Move, at));
+        }
+        else if (!state.MouseDown && _mouseDown)
+        {
+            if (!_mouseForAd) frame.Pointers.Add(new PointerEvent(MousePointer, PointerPhase.Up, at));
+            _mouseForAd = false;
+        }
+        _mouseDown = state.MouseDown;
+        _mousePosition = at;
+    }
+
+    private void MapTouches(DeviceState state, InputFrame frame, Vector2 screen)
+    {
+        for (int known = _touchCount - 1; known >= 0; known--)
+        {
+            if (IndexOfTouch(state, _touchIds[known]) >= 0) continue;
+            if (!_touchesForAd[known]) frame.Pointers.Add(new PointerEvent(_touchPointers[known], PointerPhase.Up, _touchPositions[known]));
+            ForgetTouch(known);
+        }
+        for (int i = 0; i < state.TouchCount; i++)
+        {
+            int id = state.TouchId(i);
+            var at = state.TouchPosition(i);
+            int known = Array.IndexOf(_touchIds, id, 0, _touchCount);
+            if (known < 0)
+            {
+                known = _touchCount++;
+                _touchIds[known] = id;
+                _touchPointers[known] = _nextTouchPointer++;
+                _touchPositions[known] = at;
+                _touchesForAd[known] = ClosesAd(at, screen);
+                if (!_touchesForAd[known]) frame.Pointers.Add(new PointerEvent(_touchPointers[known], PointerPhase.Down, at));
+            }
+            else if (at != _touchPositions[known])
+            {
+                _touchPositions[known] = at;
+                if (!_touchesForAd[known]) frame.Pointers.Add(new PointerEvent(_touchPointers[known], PointerPhase.Move, at));
+            }
+        }
+    }
+
+    private static int IndexOfTouch(DeviceState state, int id)
+    {
+        for (int i = 0; i < state.TouchCount; i++)
+            if (state.TouchId(i) == id) return i;
+        return -1;
+    }
+
+    private void ForgetTouch(int index)
+    {
+        _touchCount--;
+        for (int i = index; i < _touchCount; i++)
+        {
+            _touchIds[i] = _touchIds[i + 1];
+            _touchPointers[i] = _touchPointers[i + 1];
+            _touchPositions[i] = _touchPositions[i + 1];
+            _touchesForAd[i] = _touchesForAd[i + 1];
+        }
+    }
+
+    private bool ClosesAd(Vector2 windowPoint, Vector2 screen) =>
+        _ads != null && _ads.TryClose(windowPoint / Canvas.ScaleFor(screen), Canvas.SizeFor(screen));
+
+    // A key tapped within one frame is down for that frame only: it still presses and releases once.
+    private void MapHotKey(InputFrame frame, HotKey key, bool held, bool tapped)
+    {
+        int slot = (int)key;
+        if (!_hotKeysHeld[slot] && (held || tapped))
+        {
+            frame.Keys.Add(new HotKeyEvent(key, Down: true));
+            _hotKeysHeld[slot] = true;
+        }
+        if (_hotKeysHeld[slot] && !held)
+        {
+            frame.Keys.Add(new HotKeyEvent(key, Down: false));
+            _hotKeysHeld[slot] = false;
+        }
+    }
+
+    private bool WentDown(DeviceState state, DeviceKey key) =>
+        state.WasPressed(key) || (state.IsHeld(key) && !_keysHeld[(int)key]);
+
+    private static float Direction(DeviceState state, DeviceKey plus, DeviceKey plusToo, DeviceKey minus, DeviceKey minusToo) =>
+        (state.IsHeld(plus) || state.IsHeld(plusToo) ? 1f : 0f) - (state.IsHeld(minus) || state.IsHeld(minusToo) ? 1f : 0f);
+
+    private static float FurthestFromZero(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using Skycutter.Platform;
+using Material = Skycutter.Platform.Material;
+
+namespace Skycutter.Host;
+
+/// <summary>
+/// Draws what one camera sees into the bound target: clear or sky, then sky-shaded meshes behind everything,
+/// opaque surfaces, and last the blended ones from far to near without writing depth.
+/// </summary>
+internal sealed class CameraPass : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Material Fallback = new("default");
+
+    private readonly GpuTextures _textures;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuRibbons _ribbons = new();
+    private readonly SkyPainter _sky = new();
+    private readonly SurfaceProgram _lit = new("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
+    private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+    private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.SurfaceVertex, ShaderSources.ReflectiveFragment);
+    private Queued[] _later = new Queued[16];
+    private int _laterCount;
+    private Scene _scene = null!;
+    private Vector3 _eye;
+    private Vector3 _forward;
+    private bool _orthographic;
+    private int _cullFace;
+
+    public CameraPass(GpuTextures textures) => _textures = textures;
+
+    public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen)
+    {
+        var view = camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(-shake);
+        var projection = camera.ProjectionMatrix;
+        if (!Matrix4x4.Invert(view, out var cameraToWorld))
+        {
+            Log.Warn($"camera \"{camera}\" has a view matrix that cannot be inverted; nothing drawn");
+            return;
+        }
+        _scene = camera.Object.Scene;
+        _eye = cameraToWorld.Translation;
+        _forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, cameraToWorld));
+        _orthographic = camera.Orthographic;
+        _cullFace = render.InvertCulling ? CullFront : CullBack;
+
+        Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(MatrixBridge.ToRaylib(view));
+        Clear(camera, render, view, projection, toScreen);
+
+        var light = SceneLight.From(render, level);
+        _lit.SetScene(light, _eye);
+        _unlit.SetScene(light, _eye);
+        _reflective.SetScene(light, _eye);
+
+        Rlgl.DisableColorBlend();
+        if (Queue(visible))
+        {
+            // Sky-shaded meshes sit at the back of the view, so neither depth nor fog applies to them.
+            _unlit.SetScene(light with { FogAmount = 0f }, _eye);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _laterCount; i++)
+                if (_later[i].Behind) DrawOne(_later[i]);
+            _unlit.SetScene(light, _eye);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var renderer = visible[i];
+            var material = renderer.Material ?? Fallback;
+            if (material.Shader is not (ShaderKind.Transparent or ShaderKind.Sky) && OpacityOf(renderer.Object) >= 1f)
+                DrawOne(new Queued(renderer, material, 1f, 0f, false));
+        }
+
+        // Colour blends over what is there; coverage adds up, so an opaque target stays opaque.
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _laterCount; i++)
+            if (!_later[i].Behind) DrawOne(_later[i]);
+        Raylib.EndBlendMode();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Array.Clear(_later, 0, _laterCount);
+        _laterCount = 0;
+    }
+
+    public void ReleaseOwnedBy(Scene scene)
+    {
+        _meshes.ReleaseOwnedBy(scene);
+        _ribbons.ReleaseOwnedBy(scene);
+    }
+
+    private void Clear(Camera camera, RenderSystem render, Matrix4x4 view, Matrix4x4 projection, bool toScreen)
+    {
+        var sky = camera.ClearMode == CameraClear.Sky ? SkyOf(camera, render) : null;
+        if (sky == null)
+        {
+            var c = camera.BackgroundColor;
+            // The window shows the scene target as it is, so what the screen cameras leave must be opaque.
+            Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
+            return;
+        }
+        Raylib.ClearBackground(Color.Black);
+        var gradient = sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
+        float time = (float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d);
+        _sky.Draw(sky, view, projection, render, gradient, time);
+    }
+
+    private static Material? SkyOf(Camera camera, RenderSystem render)
+    {
+        var box = camera.Object.Get<SkyBox>();
+        return box is { Enabled: true, Material: { } own } ? own : render.SkyMaterial;
+    }
+
+    /// <summary>Queues what is drawn outside the opaque pass, far first; true when something goes behind everything.</summary>
+    private bool Queue(IReadOnlyList<Renderer> visible)
+    {
+        bool behind = false;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var renderer = visible[i];
+            var material = renderer.Material ?? Fallback;
+            float opacity = OpacityOf(renderer.Object);
+            bool sky = material.Shader == ShaderKind.Sky;
+            if (opacity <= 0f || (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)) continue;
+            if (_laterCount == _later.Length) Array.Resize(ref _later, _later.Length * 2);
+            _later[_laterCount++] = new Queued(renderer, material, opacity, Vector3.DistanceSquared(CentreOf(renderer), _eye), sky);
+            behind |= sky;
+        }
+        _later.AsSpan(0, _laterCount).Sort(new FarFirst());
+        return behind;
+    }
+
+    private void DrawOne(in Queued draw)
+    {
+        var material = draw.Material;
+        var program = material.Shader switch
+        {
+            ShaderKind.Lit => _lit,
+            ShaderKind.Reflective => _reflective,
+            _ => _unlit,
+        };
+        var c = material.Color;
+        var color = new Vector4(c.R, c.G, c.B, c.A * draw.Opacity);
+        bool opaque = draw.Opacity >= 1f && material.Shader != ShaderKind.Transparent;
+        var main = material.MainTexture != null ? _textures.For(material.MainTexture) : default;
+        if (main.Id == 0) main = Placeholder.White;
+        bool mainIsTarget = material.MainTexture is RenderTexture;
+        var reflection = material.Shader == ShaderKind.Reflective && material.GetTexture(Material.ReflectionTexture) is { } mirror
+            ? _textures.For(mirror)
+            : default;
+
+        if (draw.Renderer is LineRenderer line)
+        {
+            if (!_ribbons.TryBuild(line, _eye, _forward, _orthographic, _scene, out var ribbon)) return;
+            Rlgl.DisableBackfaceCulling();
+            program.Draw(ribbon, Matrix4x4.Identity, color, main, mainIsTarget, reflection, opaque);
+            return;
+        }
+        if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return;
+        if (material.Shader == ShaderKind.Ribbon || draw.Behind)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(_cullFace);
+        }
+        program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
+    }
+
+    /// <summary>The animators on the object and its parents blink it by lowering its opacity.</summary>
+    private static float OpacityOf(SceneObject obj)
+    {
+        float opacity = 1f;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.Object.Get<Animator>() is { Enabled: true } animator) opacity *= animator.Opacity;
+        return opacity;
+    }
+
+    private static Vector3 CentreOf(Renderer renderer)
+    {
+        if (renderer is MeshRenderer { Mesh: { } mesh })
+            return Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, renderer.Transform.LocalToWorld);
+        if (renderer is LineRenderer { PositionCount: > 0 } line)
+        {
+            var middle = line.GetPosition(line.PositionCount / 2);
+            return line.UseWorldSpace ? middle : Vector3.Transform(middle, renderer.Transform.LocalToWorld);
+        }
+        return renderer.Transform.Position;
+    }
+
+    private static Color ToColor(float r, float g, float b, float a) =>
+        new((byte)(Math.Clamp(r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(g, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(a, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _ribbons.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _unlit.Dispose();
+        _reflective.Dispose();
+    }
+
+    private readonly record struct Queued(Renderer Renderer, Material Material, float Opacity, float DistanceSquared, bool Behind);
+
+    private readonly struct FarFirst : IComparer<Queued>
+    {
+        public int Compare(Queued a, Queued b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

@@ -1,0 +1,270 @@
+namespace Skycutter.Host;
+
+/// <summary>The GLSL 330 programs of the 3D pass and the edge-smoothing pass.</summary>
+internal static class ShaderSources
+{
+    // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 surfaceUv;
+        out vec4 vertexTint;
+        out vec3 vertexLight;
+        out vec4 clipPosition;
+        """ + Lighting + """
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = normalize(mat3(matNormal) * vertexNormal);
+            surfaceUv = vertexTexCoord;
+            vertexTint = vertexColor;
+            vertexLight = sunLight(worldNormal);
+            clipPosition = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = clipPosition;
+        }
+        """;
+
+    public const string LitFragment = SurfaceFragmentHead + """
+        void main()
+        {
+            vec4 surface = surfaceColor();
+            finalColor = vec4(fogged(surface.rgb * light()), coverage(surface.a));
+        }
+        """;
+
+    public const string UnlitFragment = SurfaceFragmentHead + """
+        void main()
+        {
+            vec4 surface = surfaceColor();
+            finalColor = vec4(fogged(surface.rgb), coverage(surface.a));
+        }
+        """;
+
+    public const string ReflectiveFragment = SurfaceFragmentHead + """
+        uniform sampler2D texture1;
+        uniform float hasReflection;
+        void main()
+        {
+            vec4 surface = surfaceColor();
+            vec3 base = surface.rgb * light();
+            // The mirror camera drew this very view, so the reflection is looked up where this pixel lands on screen.
+            vec2 screen = clipPosition.xy / clipPosition.w * 0.5 + 0.5;
+            vec3 mirrored = hasReflection > 0.5 ? texture(texture1, screen).rgb : fogColor;
+            float facing = clamp(dot(normalize(worldNormal), normalize(eyePosition - worldPosition)), 0.0, 1.0);
+            float reflectance = 0.3 + 0.6 * pow(1.0 - facing, 3.0);
+            vec3 color = mix(base, mirrored * mix(vec3(1.0), surface.rgb, 0.3), reflectance);
+            finalColor = vec4(fogged(color), coverage(surface.a));
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 cameraToWorld;
+        uniform vec4 lens;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform float skyTime;
+        uniform float gradientTexture;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 cell = floor(p);
+            vec2 f = fract(p);
+            vec2 s = f * f * (3.0 - 2.0 * f);
+            float a = hash(cell);
+            float b = hash(cell + vec2(1.0, 0.0));
+            float c = hash(cell + vec2(0.0, 1.0));
+            float d = hash(cell + vec2(1.0, 1.0));
+            return mix(mix(a, b, s.x), mix(c, d, s.x), s.y);
+        }
+
+        float cloudCover(vec2 p)
+        {
+            float sum = 0.0;
+            float weight = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                sum += noise(p) * weight;
+                p = p * 2.03 + vec2(17.1, 9.7);
+                weight *= 0.5;
+            }
+            return sum / 0.9375;
+        }
+
+        void main()
+        {
+            vec3 view = vec3((ndc.x + lens.z) / lens.x, (ndc.y + lens.w) / lens.y, -1.0);
+            vec3 dir = normalize(mat3(cameraToWorld) * view);
+            float up = dir.y;
+            float height = clamp(up, 0.0, 1.0);
+            vec3 sky = gradientTexture > 0.5
+                ? texture(texture0, vec2(0.5, 1.0 - height)).rgb
+                : mix(horizonColor, zenithColor, pow(height, 0.5));
+            if (up < 0.0) sky = mix(horizonColor, horizonColor * 0.82, clamp(-up * 3.0, 0.0, 1.0));
+
+            float toSun = max(dot(dir, towardSun), 0.0);
+            sky += sunColor * (0.45 * pow(toSun, 90.0) + 0.18 * pow(toSun, 6.0));
+            float disc = smoothstep(0.99935, 0.99965, toSun);
+
+            if (up > 0.0)
+            {
+                vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
+                vec2 plane = dir.xz / (up + 0.15);
+                float cover = smoothstep(0.52, 0.78, cloudCover(plane * 1.3 + drift));
+                cover *= smoothstep(0.0, 0.22, up);
+                float shade = cloudCover(plane * 2.6 + drift * 1.7 + 3.0);
+                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * shade) + sunColor * 0.25 * pow(toSun, 8.0);
+                sky = mix(sky, cloud, cover * 0.9);
+                disc *= 1.0 - cover;
+            }
+            sky = mix(sky, vec3(1.0, 0.98, 0.9) * max(sunColor, vec3(0.9)), disc);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Finds edges by brightness and blends along them; cheap enough for every level that asks for smoothing.</summary>
+    public const string EdgeSmoothFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        vec3 tap(vec2 uv) { return texture(texture0, uv).rgb; }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            float nw = luma(tap(uv + vec2(-1.0, -1.0) * texel));
+            float ne = luma(tap(uv + vec2(1.0, -1.0) * texel));
+            float sw = luma(tap(uv + vec2(-1.0, 1.0) * texel));
+            float se = luma(tap(uv + vec2(1.0, 1.0) * texel));
+            vec3 centre = tap(uv);
+            float m = luma(centre);
+            float lowest = min(m, min(min(nw, ne), min(sw, se)));
+            float highest = max(m, max(max(nw, ne), max(sw, se)));
+            if (highest - lowest < max(0.0312, highest * 0.125))
+            {
+                finalColor = vec4(centre, 1.0);
+                return;
+            }
+            vec2 across = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float damp = max((nw + ne + sw + se) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(across.x), abs(across.y)) + damp);
+            vec2 step = clamp(across * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (tap(uv - step / 6.0) + tap(uv + step / 6.0));
+            vec3 wide = 0.5 * near + 0.25 * (tap(uv - step * 0.5) + tap(uv + step * 0.5));
+            float w = luma(wide);
+            finalColor = vec4(w < lowest || w > highest ? near : wide, 1.0);
+        }
+        """;
+
+    private const string Lighting = """
+
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+
+        vec3 sunLight(vec3 n)
+        {
+            float direct = max(dot(n, towardSun), 0.0);
+            // Faces turned to the sky take a little more of the ambient light than faces turned to the ground.
+            return ambientColor * (0.85 + 0.15 * n.y) + sunColor * direct;
+        }
+
+        """;
+
+    private const string SurfaceFragmentHead = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 surfaceUv;
+        in vec4 vertexTint;
+        in vec3 vertexLight;
+        in vec4 clipPosition;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform float flipMain;
+        uniform float perPixel;
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float opaque;
+        out vec4 finalColor;
+        """ + Lighting + """
+        vec4 surfaceColor()
+        {
+            // Camera targets hold their rows bottom-up; every other texture top-down, as the platform stores them.
+            vec2 uv = vec2(surfaceUv.x, mix(surfaceUv.y, 1.0 - surfaceUv.y, flipMain));
+            return texture(texture0, uv) * baseColor * vertexTint;
+        }
+
+        vec3 light()
+        {
+            if (perPixel < 0.5) return vertexLight;
+            vec3 n = normalize(worldNormal);
+            vec3 halfway = normalize(towardSun + normalize(eyePosition - worldPosition));
+            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
+        }
+
+        float coverage(float alpha) { return opaque > 0.5 ? 1.0 : alpha; }
+
+        vec3 fogged(vec3 color)
+        {
+            float distance = length(worldPosition - eyePosition);
+            float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(color, fogColor, amount * fogRange.z);
+        }
+
+        """;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+using Skycutter.Platform;
+
+namespace Skycutter.Host;
+
+/// <summary>
+/// Paints a camera's sky behind the scene: one triangle over the whole view whose shader follows each pixel's
+/// ray into the world, for a gradient from the horizon to the zenith, the sun's disc and glow, and slowly drifting clouds.
+/// </summary>
+internal sealed unsafe class SkyPainter : IDisposable
+{
+    private static readonly Vector3 White = Vector3.One;
+
+    private readonly int _cameraToWorld;
+    private readonly int _lens;
+    private readonly int _zenith;
+    private readonly int _horizon;
+    private readonly int _towardSun;
+    private readonly int _sunColor;
+    private readonly int _time;
+    private readonly int _gradientTexture;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Mesh _cover;
+
+    public SkyPainter()
+    {
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("the sky shader did not compile; skies show raylib's plain shader");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _cameraToWorld = Raylib.GetShaderLocation(shader, "cameraToWorld");
+        _lens = Raylib.GetShaderLocation(shader, "lens");
+        _zenith = Raylib.GetShaderLocation(shader, "zenithColor");
+        _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
+        _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
+        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        _time = Raylib.GetShaderLocation(shader, "skyTime");
+        _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
+
+        var baked = new BakedMesh();
+        baked.Reserve(3);
+        baked.Positions[0] = new Vector3(-1f, -1f, 0f);
+        baked.Positions[1] = new Vector3(3f, -1f, 0f);
+        baked.Positions[2] = new Vector3(-1f, 3f, 0f);
+        _cover = GpuUpload.Mesh(baked, 3, dynamic: false);
+    }
+
+    /// <summary>
+    /// The sky's own colour is its zenith; the horizon takes the fog colour so distant scenery melts into it
+    /// (a lighter zenith without fog). A main texture, when set, is the gradient itself: top row zenith, bottom row horizon.
+    /// </summary>
+    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient, float time)
+    {
+        if (!Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
+        cameraToWorld.Translation = Vector3.Zero;
+        var zenith = new Vector3(sky.Color.R, sky.Color.G, sky.Color.B);
+        var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
+        var shader = _material.Shader;
+        Raylib.SetShaderValueMatrix(shader, _cameraToWorld, MatrixBridge.ToRaylib(cameraToWorld));
+        Raylib.SetShaderValue(shader, _lens, new Vector4(projection.M11, projection.M22, projection.M31, projection.M32), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _zenith, zenith, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _horizon, horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _towardSun, -render.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _sunColor, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _time, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _gradientTexture, gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gradient.Id != 0 ? gradient : Placeholder.White;
+
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_cover, _material, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        if (_material.Maps == null) return;
+        Raylib.UnloadMesh(_cover);
+        if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+}

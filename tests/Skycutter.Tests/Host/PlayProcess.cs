@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Skycutter.Tests.Host;
+
+/// <summary>
+/// The play tool as a child process on a display (the window's GL must stay on the thread that opened it, so
+/// never inside the test runner), with its output lines collected as they come.
+/// </summary>
+internal sealed class PlayProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly StringBuilder _errors = new();
+    private readonly string _dataFolder;
+    private bool _outputEnded;
+
+    private PlayProcess(string display, IEnumerable<string> args)
+    {
+        _dataFolder = Directory.CreateTempSubdirectory("skycutter-window-test-").FullName;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skycutter.Play.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["XDG_DATA_HOME"] = _dataFolder;
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            lock (_lines)
+            {
+                if (e.Data == null) _outputEnded = true;
+                else _lines.Add(e.Data);
+                Monitor.PulseAll(_lines);
+            }
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data);
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public static PlayProcess Start(XDisplay display, params string[] args) => new(display.Name!, args);
+
+    /// <summary>Runs the tool to its end and returns its exit code and standard output.</summary>
+    public static (int ExitCode, string Output) Run(XDisplay display, params string[] args)
+    {
+        using var play = Start(display, args);
+        play._process.StandardInput.Close();
+        int code = play.WaitForExit();
+        return (code, play.Transcript);
+    }
+
+    /// <summary>The first line from the index on that matches; fails with the transcript when none comes in time.</summary>
+    public (string Line, int Index) WaitForLine(Func<string, bool> match, int from = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_lines)
+        {
+            while (true)
+            {
+                for (int i = from; i < _lines.Count; i++)
+                    if (match(_lines[i])) return (_lines[i], i);
+                var left = Patience - clock.Elapsed;
+                if (_outputEnded || left <= TimeSpan.Zero)
+                    throw new TimeoutException($"no matching line from the play tool; it printed:\n{Transcript}");
+                Monitor.Wait(_lines, left);
+            }
+        }
+    }
+
+    /// <summary>Closes the tool's input, which ends a window, and returns its exit code.</summary>
+    public int CloseAndWait()
+    {
+        _process.StandardInput.Close();
+        return WaitForExit();
+    }
+
+    public string Transcript
+    {
+        get
+        {
+            lock (_lines)
+            lock (_errors)
+                return string.Join('\n', _lines) + "\n--- errors ---\n" + _errors;
+        }
+    }
+
+    private int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the play tool did not end; it printed:\n{Transcript}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Play;
+
+/// <summary>How scenario sessions are set up beyond their scene list: where frames run, the first scene, the quality level.</summary>
+public sealed record ScenarioSetup
+{
+    public static readonly ScenarioSetup Headless = new();
+
+    /// <summary>Opens the host of one session, given the session's scripted advertising (a window draws its overlays).</summary>
+    public Func<HouseAdService, IScenarioHost> OpenHost { get; init; } = _ => new HeadlessHost();
+
+    /// <summary>A scene loaded right after start, instead of staying at position 0.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>The graphics quality level each start uses; null keeps the default.</summary>
+    public int? Quality { get; init; }
+}
