@@ -70,17 +70,31 @@ internal static class SceneUi
         return image;
     }
 
-    /// <summary>A rounded button in one colour with a bold caption; hover and press darken it.</summary>
+    /// <summary>A rounded button in one colour with a bold caption and an optional icon before it; hover and press darken it.</summary>
     public static Button Button(SceneObject parent, string name, string text, Rgba color, Rgba textColor, Vector2 anchor, Vector2 offset,
-        Vector2 size, float textSize = 44f)
+        Vector2 size, float textSize = 44f, Texture? icon = null)
     {
         var button = parent.Scene.Create(name, parent).Add<Button>();
         button.NormalColor = color;
         button.HoverColor = color * new Rgba(0.92f, 0.92f, 0.92f);
         button.PressedColor = color * new Rgba(0.78f, 0.78f, 0.78f);
-        button.CornerRadius = MathF.Min(size.X, size.Y) * 0.28f;
+        button.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
         button.AnchorAt(anchor, offset, size);
-        if (text.Length > 0) Caption(button.Object, text, textSize, textColor);
+        float iconSize = MathF.Min(size.Y * 0.55f, textSize * 1.3f);
+        if (icon != null && text.Length == 0)
+        {
+            Image(button.Object, "Icon", icon, textColor, Anchor.Center, Vector2.Zero, new Vector2(iconSize));
+            return button;
+        }
+        if (text.Length == 0) return button;
+        var caption = Caption(button.Object, text, textSize, textColor);
+        if (icon == null) return button;
+        // The icon leads the caption; both stay centred together as one line.
+        float textWidth = text.Length * textSize * 0.56f;
+        float gap = iconSize * 0.35f;
+        float left = -(iconSize + gap + textWidth) * 0.5f;
+        Image(button.Object, "Icon", icon, textColor, Anchor.Center, new Vector2(left + iconSize * 0.5f, 0f), new Vector2(iconSize));
+        caption.Offset = new Vector2((iconSize + gap) * 0.5f, 0f);
         return button;
     }
 }

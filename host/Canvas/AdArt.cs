@@ -13,6 +13,8 @@ internal static class AdArt
 
     private const int HillSteps = 28;
 
+    private static readonly float[] TreeSpots = [0.08f, 0.9f, 0.14f, 0.36f, 0.66f];
+
     private readonly record struct Scenery(Color SkyTop, Color SkyLow, Color Sun, Color Far, Color Near, Color Accent, Color SailA, Color SailB);
 
     private static readonly Scenery[] Sceneries =
@@ -137,7 +139,7 @@ internal static class AdArt
         Shapes.Circle(at, puff, white);
         Shapes.Circle(at + new Vector2(puff * 1.1f, puff * 0.25f), puff * 0.8f, white);
         Shapes.Circle(at + new Vector2(-puff * 1.05f, puff * 0.3f), puff * 0.7f, white);
-        Shapes.Fill(new Rectangle(at.X - puff * 1.7f, at.Y + puff * 0.3f, puff * 3.5f, puff * 0.7f), white);
+        Shapes.Rounded(new Rectangle(at.X - puff * 1.75f, at.Y + puff * 0.15f, puff * 3.65f, puff * 0.85f), puff * 0.42f, white);
     }
 
     /// <summary>Rolling ground from a wavy ridge down to the rectangle's bottom edge.</summary>
@@ -159,7 +161,7 @@ internal static class AdArt
 
     private static void Trees(Rectangle r, float unit, Color color, int count)
     {
-        ReadOnlySpan<float> spots = [0.08f, 0.9f, 0.14f, 0.36f, 0.66f];
+        var spots = TreeSpots;
         for (int i = 0; i < count; i++)
         {
             float x = r.X + r.Width * spots[i];

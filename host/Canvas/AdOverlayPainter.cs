@@ -65,17 +65,19 @@ internal sealed class AdOverlayPainter
         var tile = new Rectangle(area.X + U(16f), area.Y + h * 0.12f, h * 1.1f, h * 0.72f);
         Shapes.RoundedGradient(tile, U(12f), new Color(74, 164, 234, 255), new Color(196, 232, 250, 255));
         var kite = new Vector2(tile.X + tile.Width * 0.55f, tile.Y + tile.Height * 0.42f);
+        Clip(tile);
         AdArt.Kite(kite, tile.Height * 0.62f, -14f, Palette.Accent, Palette.Sunflower, new Vector2(tile.X + U(6f), tile.Y + tile.Height), 0f);
+        Raylib.EndScissorMode();
 
         float actionWidth = U(tall ? 260f : 210f);
         float actionHeight = U(tall ? 84f : 58f);
         var action = new Rectangle(area.X + area.Width - U(24f) - actionWidth, area.Y + (h - U(4f) - actionHeight) * 0.5f, actionWidth, actionHeight);
-        DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f, Palette.Accent, Palette.Ink);
-        var badge = new Rectangle(action.X - U(24f) - U(56f), area.Y + (h - U(32f)) * 0.5f, U(56f), U(32f));
-        DrawBadge(texts.Badge, badge);
+        DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f);
+        float badgeX = action.X - U(24f) - U(56f);
+        DrawBadge(texts.Badge, badgeX, area.Y + (h - U(32f)) * 0.5f, 56f, 32f);
 
         float left = tile.X + tile.Width + U(24f);
-        float width = badge.X - U(24f) - left;
+        float width = badgeX - U(24f) - left;
         Write(texts.Title, overlay.Title, new Rectangle(left, area.Y + h * 0.1f, width, h * 0.44f), tall ? 50f : 36f, true, false,
             HorizontalAlign.Left, VerticalAlign.Bottom, Palette.Paper);
         Write(texts.Body, overlay.Body, new Rectangle(left, area.Y + h * 0.56f, width, h * 0.34f), tall ? 34f : 26f, false, false,
@@ -92,7 +94,7 @@ internal sealed class AdOverlayPainter
         Shapes.Rounded(card, 0f, 0f, radius, radius, Palette.Navy, Palette.Ink);
         var picture = new Rectangle(card.X, card.Y, card.Width, U(RectanglePicture));
         DrawPicture(picture, 0f, texts.Scenery, U(130f), 0f);
-        DrawBadge(texts.Badge, new Rectangle(picture.X + U(16f), picture.Y + U(16f), U(56f), U(32f)));
+        DrawBadge(texts.Badge, picture.X + U(16f), picture.Y + U(16f), 56f, 32f);
 
         float pad = U(28f);
         Write(texts.Title, overlay.Title, new Rectangle(card.X + pad, picture.Y + picture.Height + U(18f), card.Width - 2f * pad, U(50f)),
@@ -100,7 +102,7 @@ internal sealed class AdOverlayPainter
         Write(texts.Body, overlay.Body, new Rectangle(card.X + pad, picture.Y + picture.Height + U(72f), card.Width - 2f * pad, U(62f)),
             26f, false, true, HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
         var action = new Rectangle(card.X + card.Width - pad - U(210f), card.Y + card.Height - pad - U(60f), U(210f), U(60f));
-        DrawAction(texts.Action, "Play now", action, 28f, Palette.Accent, Palette.Ink);
+        DrawAction(texts.Action, "Play now", action, 28f);
     }
 
     private void DrawCard(AdOverlay overlay, Rectangle screen, Rectangle close)
@@ -119,7 +121,7 @@ internal sealed class AdOverlayPainter
         float time = rewarded ? HouseAdService.RewardedSeconds - overlay.SecondsLeft : 0f;
         var picture = new Rectangle(card.X, card.Y, card.Width, U(PictureHeight));
         DrawPicture(picture, radius, texts.Scenery, U(220f), time);
-        DrawBadge(texts.Badge, new Rectangle(picture.X + U(28f), picture.Y + U(28f), U(64f), U(38f)));
+        DrawBadge(texts.Badge, picture.X + U(28f), picture.Y + U(28f), 64f, 38f);
 
         float pad = U(48f);
         float top = picture.Y + picture.Height;
@@ -130,7 +132,7 @@ internal sealed class AdOverlayPainter
 
         var action = new Rectangle(card.X + card.Width - pad - U(340f), card.Y + card.Height - pad - U(96f), U(340f), U(96f));
         if (rewarded) DrawCountdown(overlay, texts, picture, action);
-        else DrawAction(texts.Action, overlay.Kind == AdKind.AppOpen ? "Play" : "Fly now", action, 40f, Palette.Accent, Palette.Ink);
+        else DrawAction(texts.Action, overlay.Kind == AdKind.AppOpen ? "Play" : "Fly now", action, 40f);
         DrawClose(close);
     }
 
@@ -145,8 +147,10 @@ internal sealed class AdOverlayPainter
         };
         float bob = MathF.Sin(time * 2f) * kiteSize * 0.05f;
         var kite = new Vector2(picture.X + picture.Width * 0.42f, picture.Y + picture.Height * 0.4f + bob);
+        Clip(picture);
         AdArt.Kite(kite, kiteSize, -12f + MathF.Sin(time * 1.3f) * 4f, sails.Item1, sails.Item2,
             new Vector2(picture.X + picture.Width * 0.1f, picture.Y + picture.Height), time);
+        Raylib.EndScissorMode();
     }
 
     private void DrawCountdown(AdOverlay overlay, AdTexts texts, Rectangle picture, Rectangle note)
@@ -167,19 +171,16 @@ internal sealed class AdOverlayPainter
         Write(texts.Count, chars[..digits], new Rectangle(centre.X - U(44f), centre.Y - U(30f), U(88f), U(60f)), 52f, true, false,
             HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
 
-        int length;
+        const string Before = "Reward in ", After = " s", Done = "Reward earned";
+        int length = Done.Length;
         if (seconds > 0)
         {
-            "Reward in ".CopyTo(chars);
-            seconds.TryFormat(chars[10..], out digits, provider: CultureInfo.InvariantCulture);
-            " s".CopyTo(chars[(10 + digits)..]);
-            length = 12 + digits;
+            Before.CopyTo(chars);
+            seconds.TryFormat(chars[Before.Length..], out digits, provider: CultureInfo.InvariantCulture);
+            After.CopyTo(chars[(Before.Length + digits)..]);
+            length = Before.Length + digits + After.Length;
         }
-        else
-        {
-            "Reward earned".CopyTo(chars);
-            length = 13;
-        }
+        else Done.CopyTo(chars);
         Shapes.Rounded(note, note.Height * 0.5f, Palette.NavyLight);
         Write(texts.Action, chars[..length], Shapes.Inset(note, U(14f)), 34f, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
     }
@@ -196,18 +197,21 @@ internal sealed class AdOverlayPainter
         Shapes.Line(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Palette.Ink);
     }
 
-    private void DrawAction(TextBlock block, string text, Rectangle box, float size, Color fill, Color ink)
+    /// <summary>The ad's call to action: a raised accent pill like the game's own buttons.</summary>
+    private void DrawAction(TextBlock block, string text, Rectangle box, float size)
     {
         float radius = box.Height * 0.5f;
         Shapes.Rounded(Shapes.Moved(box, 0f, U(5f)), radius, Palette.AccentDeep);
-        Shapes.Rounded(box, radius, fill);
-        Write(block, text, Shapes.Inset(box, U(10f)), size, true, false, HorizontalAlign.Center, VerticalAlign.Middle, ink);
+        Shapes.Rounded(box, radius, Palette.Accent);
+        Write(block, text, Shapes.Inset(box, U(10f)), size, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Ink);
     }
 
-    private void DrawBadge(TextBlock block, Rectangle box)
+    /// <summary>The small "Ad" mark every advertisement carries; its size is in canvas units.</summary>
+    private void DrawBadge(TextBlock block, float x, float y, float width, float height)
     {
+        var box = new Rectangle(x, y, U(width), U(height));
         Shapes.Rounded(box, box.Height * 0.3f, Palette.Sunflower);
-        Write(block, "Ad", Shapes.Inset(box, U(4f)), box.Height / _scale * 0.62f, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Ink);
+        Write(block, "Ad", Shapes.Inset(box, U(4f)), height * 0.62f, true, false, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Ink);
     }
 
     private void Write(TextBlock block, string text, Rectangle box, float size, bool bold, bool wrap, HorizontalAlign horizontal,
@@ -223,6 +227,10 @@ internal sealed class AdOverlayPainter
         block.SetChars(chars);
         _text.Draw(block, new WidgetRect(box.X, box.Y, box.Width, box.Height), Pixels(size), bold, wrap, horizontal, vertical, color);
     }
+
+    /// <summary>Keeps the kite's tail and string inside its picture until the scissor ends.</summary>
+    private static void Clip(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private int Pixels(float canvasUnits) => Math.Max(1, (int)MathF.Round(canvasUnits * _scale));
 

@@ -8,17 +8,26 @@ internal sealed class FontBook : IDisposable
     public FontBook()
     {
         var files = FontDiscovery.FindOnThisMachine();
-        var regular = files is { } found ? FontFace.TryOpen(found.Regular) : null;
+        if (files is not { } found)
+        {
+            Log.Warn("no TrueType font was found on this system; text uses raylib's built-in font");
+            Regular = Bold = FontFace.BuiltIn();
+            return;
+        }
+        var regular = FontFace.TryOpen(found.Regular, out string problem);
         if (regular == null)
         {
-            Log.Warn(files == null
-                ? "no TrueType font was found on this system; text uses raylib's built-in font"
-                : "the system font did not load; text uses raylib's built-in font");
+            Log.Warn($"font {found.Regular} was not used ({problem}); text uses raylib's built-in font");
             Regular = Bold = FontFace.BuiltIn();
             return;
         }
         Regular = regular;
-        Bold = files!.Value.Bold is { } bold ? FontFace.TryOpen(bold) ?? regular : regular;
+        Bold = regular;
+        if (found.Bold != null)
+        {
+            Bold = FontFace.TryOpen(found.Bold, out problem) ?? regular;
+            if (Bold == regular) Log.Warn($"bold font {found.Bold} was not used ({problem}); bold text uses {regular}");
+        }
         Log.Info($"text uses {Regular} and {Bold}");
     }
 

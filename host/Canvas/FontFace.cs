@@ -47,8 +47,8 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
         return face;
     }
 
-    /// <summary>The face in this file, or null (logged) when it cannot be read or rasterised.</summary>
-    public static FontFace? TryOpen(string path)
+    /// <summary>The face in this file, or null with the reason when it cannot be read or rasterised.</summary>
+    public static FontFace? TryOpen(string path, out string problem)
     {
         byte[] file;
         try
@@ -57,16 +57,22 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"font {path} could not be read ({ex.Message})");
+            problem = ex.Message;
+            return null;
+        }
+        if (FontFileCheck.Problem(file) is { } damage)
+        {
+            problem = damage;
             return null;
         }
         var face = new FontFace(Path.GetFileName(path), file, Path.GetExtension(path).ToLowerInvariant());
         if (!face.Measure() || !face.TryLoad(ProbeSize, 0, out _))
         {
-            Log.Warn($"font {path} could not be rasterised");
             face.Dispose();
+            problem = "raylib could not rasterise it";
             return null;
         }
+        problem = "";
         return face;
     }
 

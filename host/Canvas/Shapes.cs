@@ -65,18 +65,19 @@ internal static class Shapes
         int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var centreColor = Mix(top, bottom, 0.5f);
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginQuads(count, 0);
         for (int i = 0; i < count; i++)
         {
             var a = path[i];
             var b = path[(i + 1) % count];
-            Vertex(centre, centreColor);
             // The path runs clockwise on screen; raylib wants the other way round.
+            Vertex(centre, centreColor);
             Vertex(b, Mix(top, bottom, (b.Y - r.Y) / r.Height));
-            Vertex(a, Mix(top, bottom, (a.Y - r.Y) / r.Height));
+            var aColor = Mix(top, bottom, (a.Y - r.Y) / r.Height);
+            Vertex(a, aColor);
+            Vertex(a, aColor);
         }
-        Rlgl.End();
+        EndQuads();
     }
 
     /// <summary>A border of this thickness inside the rounded rectangle's edge.</summary>
@@ -92,15 +93,18 @@ internal static class Shapes
         int segments = CornerSegments(radius);
         int count = RoundedPath(r, radius, radius, radius, radius, outside, segments);
         RoundedPath(Inset(r, thickness), inner, inner, inner, inner, inside, segments);
-        Rlgl.CheckRenderBatchLimit(count * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginQuads(count, 0);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
-            Quad(outside[i], outside[j], inside[j], inside[i]);
+            // outside i → outside j → inside j → inside i runs clockwise on screen; it is sent the other way round.
+            Point(inside[i]);
+            Point(inside[j]);
+            Point(outside[j]);
+            Point(outside[i]);
         }
-        Rlgl.End();
+        EndQuads();
     }
 
     public static void Circle(Vector2 centre, float radius, Color color)
@@ -148,11 +152,7 @@ internal static class Shapes
     public static void Fan(Rectangle r, ReadOnlySpan<Vector2> unitPoints, Color color, uint textureId, WidgetRect uv, bool flipV)
     {
         if (unitPoints.Length < 3 || color.A == 0) return;
-        Rlgl.CheckRenderBatchLimit((unitPoints.Length - 2) * 4);
-        // Textured batches must be quads: rlgl drops the texture when a batch changes its mode. Each triangle
-        // goes as a quad with its last corner doubled.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginQuads(unitPoints.Length - 2, textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < unitPoints.Length; i++)
         {
@@ -161,8 +161,7 @@ internal static class Shapes
             TexturedVertex(r, unitPoints[i], uv, flipV);
             TexturedVertex(r, unitPoints[i], uv, flipV);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndQuads();
     }
 
     /// <summary>Layered, fading copies below a shape: a cheap soft shadow.</summary>
@@ -191,16 +190,24 @@ internal static class Shapes
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    /// <summary>
+    /// Starts a batch of quads (a triangle goes as a quad with its last corner doubled). rlgl keeps a texture
+    /// only for quads and never clears one by itself, so untextured shapes name its plain white texture.
+    /// </summary>
+    private static void BeginQuads(int quads, uint textureId)
     {
-        // a→b→c→d runs clockwise on screen; each triangle is sent the other way round.
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.CheckRenderBatchLimit(quads * 4);
+        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
     }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Point(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     private static int RoundedPath(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Span<Vector2> into, int segments = 0)
     {

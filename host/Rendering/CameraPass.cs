@@ -33,7 +33,8 @@ internal sealed class CameraPass : IDisposable
 
     public CameraPass(GpuTextures textures) => _textures = textures;
 
-    public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen)
+    public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen,
+        int width, int height)
     {
         var view = camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(-shake);
         var projection = camera.ProjectionMatrix;
@@ -94,6 +95,7 @@ internal sealed class CameraPass : IDisposable
         Rlgl.SetCullFace(CullBack);
         Array.Clear(_later, 0, _laterCount);
         _laterCount = 0;
+        if (camera.Object.Get<LensFlareLayer>() is { Enabled: true }) LensFlare.Draw(visible, render, view, projection, _eye, width, height);
     }
 
     public void ReleaseOwnedBy(Scene scene)

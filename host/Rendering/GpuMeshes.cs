@@ -12,8 +12,6 @@ internal sealed class GpuMeshes : IDisposable
     private readonly Dictionary<Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly BakedMesh _scratch = new();
 
-    public int Count => _meshes.Count;
-
     public bool TryGet(Mesh mesh, Scene owner, out Raylib_cs.Mesh gpu)
     {
         if (!_meshes.TryGetValue(mesh, out var entry))

@@ -57,21 +57,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var level = scene.Runtime?.Quality.Current ?? QualitySettings.Levels[QualitySettings.DefaultLevel];
         var previousOwner = _textures.Owner;
         _textures.Owner = scene;
-        bool toScreen = camera.TargetTexture == null;
-        var target = camera.TargetTexture is { } texture
-            ? _textures.Target(texture)
-            : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
+        var texture = camera.TargetTexture;
+        var target = texture != null ? _textures.Target(texture) : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
         _targets.Push(target);
         try
         {
-            _pass.Draw(camera, visible, render, CameraShake, level, toScreen);
+            _pass.Draw(camera, visible, render, CameraShake, level, texture == null, target.Texture.Width, target.Texture.Height);
         }
         finally
         {
             _targets.Pop();
             _textures.Owner = previousOwner;
         }
-        if (toScreen) _compositor.HasScene = true;
+        if (texture == null) _compositor.HasScene = true;
     }
 
     public void DrawCanvases(Scene scene)

@@ -134,21 +134,21 @@ internal static class ShaderSources
             if (up < 0.0) sky = mix(horizonColor, horizonColor * 0.82, clamp(-up * 3.0, 0.0, 1.0));
 
             float toSun = max(dot(dir, towardSun), 0.0);
-            sky += sunColor * (0.45 * pow(toSun, 90.0) + 0.18 * pow(toSun, 6.0));
+            sky = mix(sky, sunColor, 0.55 * pow(toSun, 300.0) + 0.2 * pow(toSun, 8.0));
             float disc = smoothstep(0.99935, 0.99965, toSun);
 
             if (up > 0.0)
             {
                 vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
                 vec2 plane = dir.xz / (up + 0.15);
-                float cover = smoothstep(0.52, 0.78, cloudCover(plane * 1.3 + drift));
+                float cover = smoothstep(0.5, 0.76, cloudCover(plane * 1.8 + drift));
                 cover *= smoothstep(0.0, 0.22, up);
                 float shade = cloudCover(plane * 2.6 + drift * 1.7 + 3.0);
                 vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * shade) + sunColor * 0.25 * pow(toSun, 8.0);
                 sky = mix(sky, cloud, cover * 0.9);
                 disc *= 1.0 - cover;
             }
-            sky = mix(sky, vec3(1.0, 0.98, 0.9) * max(sunColor, vec3(0.9)), disc);
+            sky = mix(sky, mix(vec3(1.0), sunColor, 0.15), disc);
             finalColor = vec4(sky, 1.0);
         }
         """;
@@ -215,11 +215,13 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
 
+        // A soft sun: light wraps a little past the terminator, and sun plus ambient on a face turned to the sun
+        // stays near full brightness instead of burning the scene's bright colours out.
         vec3 sunLight(vec3 n)
         {
-            float direct = max(dot(n, towardSun), 0.0);
-            // Faces turned to the sky take a little more of the ambient light than faces turned to the ground.
-            return ambientColor * (0.85 + 0.15 * n.y) + sunColor * direct;
+            float direct = clamp((dot(n, towardSun) + 0.3) / 1.3, 0.0, 1.0);
+            float sky = 0.8 + 0.1 * n.y;
+            return ambientColor * sky + sunColor * (0.62 * direct);
         }
 
         """;

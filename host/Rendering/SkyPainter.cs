@@ -58,7 +58,9 @@ internal sealed unsafe class SkyPainter : IDisposable
         var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
         var shader = _material.Shader;
         Raylib.SetShaderValueMatrix(shader, _cameraToWorld, MatrixBridge.ToRaylib(cameraToWorld));
-        Raylib.SetShaderValue(shader, _lens, new Vector4(projection.M11, projection.M22, projection.M31, projection.M32), ShaderUniformDataType.Vec4);
+        // An orthographic view looks the same way from every pixel: the sky it sees is the one straight ahead.
+        var lens = projection.M34 == 0f ? new Vector4(1e6f, 1e6f, 0f, 0f) : new Vector4(projection.M11, projection.M22, projection.M31, projection.M32);
+        Raylib.SetShaderValue(shader, _lens, lens, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _zenith, zenith, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _horizon, horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _towardSun, -render.SunDirection, ShaderUniformDataType.Vec3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skycutter.Platform;
 
 namespace Skycutter.Game;
@@ -31,6 +32,8 @@ public sealed class Painter
 
     public void Fill(Rgba colour) => Array.Fill(_pixels, colour.ToVector4());
 
+    // Painting runs once at start-up, before tiered compilation would get round to these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Shape shape, Rgba colour)
     {
         var c = colour.ToVector4();
@@ -42,7 +45,37 @@ public sealed class Painter
         }
     }
 
+    /// <summary>How much of each pixel a shape covers, to lay the same shape over many pictures of this size.</summary>
+    public float[] Mask(Shape shape)
+    {
+        var mask = new float[_pixels.Length];
+        for (int y = 0, i = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++, i++)
+            mask[i] = Coverage(shape(At(x, y)));
+        return mask;
+    }
+
+    /// <summary>Lays a colour over the picture by a mask made with <see cref="Mask"/>.</summary>
+    public void Draw(float[] mask, Rgba colour)
+    {
+        var c = colour.ToVector4();
+        for (int i = 0; i < mask.Length && i < _pixels.Length; i++)
+            if (mask[i] > 0f) Over(i, c, mask[i]);
+    }
+
+    /// <summary>Paints every pixel whose middle lies in the rectangle, with hard edges (flat swatches).</summary>
+    public void FillArea(Vector2 min, Vector2 max, Rgba colour)
+    {
+        var from = Vector2.Max((min - _min) / _step - new Vector2(0.5f), Vector2.Zero);
+        var to = Vector2.Min((max - _min) / _step - new Vector2(0.5f), new Vector2(Width - 1, Height - 1));
+        var c = colour.ToVector4();
+        for (int y = (int)MathF.Ceiling(from.Y); y <= (int)MathF.Floor(to.Y); y++)
+        for (int x = (int)MathF.Ceiling(from.X); x <= (int)MathF.Floor(to.X); x++)
+            _pixels[y * Width + x] = c;
+    }
+
     /// <summary>A shape filled with a colour that varies over the picture (gradients, shading).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Shape shape, Func<Vector2, Rgba> colourAt)
     {
         for (int y = 0, i = 0; y < Height; y++)

@@ -16,6 +16,9 @@ public static class RooftopCity
 
     private const float Cell = 14f;
 
+    // The kite shop's roof, a little ahead and to the right of the flyer.
+    private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
+
     public static LocationArt Create(int index, EnvironmentPalette palette)
     {
         var art = new LocationArt(index, palette);
@@ -74,7 +77,8 @@ public static class RooftopCity
         for (float x = -240f; x <= 240f; x += Cell)
         for (float z = -42f; z <= 420f; z += Cell)
         {
-            if (MathF.Abs(x) < 12f && z > -24f && z < 14f) continue;
+            if (MathF.Abs(x) < 13f && z > -24f && z < 14f) continue;
+            if (MathF.Abs(x - ShopRoof.X) < 10f && MathF.Abs(z - ShopRoof.Z) < 10f) continue;
             float distance = MathF.Sqrt(x * x + z * z);
             if (MathF.Abs(x) > z + 120f) continue;
             if (random.Chance(0.08f) && distance < 160f)
@@ -141,7 +145,7 @@ public static class RooftopCity
 
     private static void Sign(LocationArt art)
     {
-        var roof = new Vector3(17f, -3f, 17f);
+        var roof = ShopRoof;
         var board = new Vector2(6f, 3f);
         var frame = new MeshBuilder();
         frame.Building(new MeshBuilder(), new Vector3(roof.X, Street, roof.Z), new Vector3(12f, roof.Y - Street, 11f),

@@ -45,7 +45,8 @@ public static class KiteSkins
     private static KiteSkin[] Paint(SkinDesign[] designs, string prefix)
     {
         var skins = new KiteSkin[designs.Length];
-        for (int i = 0; i < designs.Length; i++)
+        // Each skin is painted on its own, into its own slot, so they can be painted side by side.
+        Parallel.For(0, designs.Length, i =>
         {
             var design = designs[i];
             var canvas = new SkinCanvas();
@@ -53,7 +54,7 @@ public static class KiteSkins
             string name = $"{prefix} {i} {design.Name}";
             var material = new Material(name, ShaderKind.Lit) { MainTexture = canvas.Finish(name, design.TailA, design.TailB) };
             skins[i] = new KiteSkin(i, design.Name, material);
-        }
+        });
         return skins;
     }
 }

@@ -94,11 +94,13 @@ public static class PlayerSkinDesigns
             c.Draw(Sdf.HalfPlane(new Vector2(0f, -0.08f), Up), H(0xFFFFFF));
             c.Draw(Sdf.HalfPlane(new Vector2(0f, 0.22f), Up), H(0x2F9E44));
         }),
-        new("Crescent", H(0xFFFFFF), H(0x0B6E4F), c =>
+        new("Moonlight", H(0xFFE66D), H(0x22223B), c =>
         {
-            c.Fill(H(0x0B6E4F));
-            c.Draw(Sdf.Circle(Middle, 0.3f).Subtract(Sdf.Circle(Middle + new Vector2(0.12f, -0.06f), 0.25f)), H(0xFFFFFF));
-            c.Draw(Sdf.Star(Middle + new Vector2(0.12f, -0.02f), 0.1f, 0.04f, 5), H(0xFFFFFF));
+            c.Fill(H(0x22223B));
+            c.Draw(Sdf.Circle(Middle, 0.62f), p => Rgba.Lerp(H(0x4A4E69), H(0x22223B), Vector2.Distance(p, Middle) / 0.62f));
+            c.Draw(Sdf.Circle(Middle, 0.3f).Subtract(Sdf.Circle(Middle + new Vector2(0.14f, -0.08f), 0.26f)), H(0xFFE66D));
+            c.Draw(Sdf.Star(Middle + new Vector2(0.2f, 0.12f), 0.07f, 0.025f, 4), H(0xFFFFFF));
+            c.Draw(Sdf.Star(Middle + new Vector2(-0.22f, -0.24f), 0.05f, 0.018f, 4), H(0xFFFFFF));
         }),
         new("Sweetheart", H(0xE5383B), H(0xFFC2D4), c =>
         {

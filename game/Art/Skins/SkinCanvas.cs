@@ -21,6 +21,9 @@ public sealed class SkinCanvas
     private static readonly Rgba Bamboo = Rgba.FromHex(0xC9A66B);
     private static readonly Rgba Edge = Rgba.FromHex(0x1C1A22, 0.85f);
 
+    // The hem is the same on every skin, so its coverage is worked out once.
+    private static readonly Lazy<float[]> HemMask = new(() => new Painter(Size, Size, KiteSailLayout.TextureMin, KiteSailLayout.TextureMax).Mask(Sail.Outline(0.016f)));
+
     private readonly Painter _painter = new(Size, Size, KiteSailLayout.TextureMin, KiteSailLayout.TextureMax);
 
     public void Fill(Rgba colour) => _painter.Fill(colour);
@@ -33,7 +36,7 @@ public sealed class SkinCanvas
     /// <summary>Finishes the skin: a dark hem around the sail and the flat swatches for spars, tail and tassel.</summary>
     public Texture Finish(string name, Rgba tailA, Rgba tailB)
     {
-        _painter.Draw(Sail.Outline(0.016f), Edge);
+        _painter.Draw(HemMask.Value, Edge);
         Swatch(KiteSailLayout.TailUvA, tailA);
         Swatch(KiteSailLayout.TailUvB, tailB);
         Swatch(KiteSailLayout.SparUv, Bamboo);
@@ -46,6 +49,6 @@ public sealed class SkinCanvas
     private void Swatch(Vector2 uv, Rgba colour)
     {
         var centre = KiteSailLayout.TextureMin + uv * (KiteSailLayout.TextureMax - KiteSailLayout.TextureMin);
-        _painter.Draw(Sdf.Box(centre, new Vector2(0.06f)), colour);
+        _painter.FillArea(centre - new Vector2(0.06f), centre + new Vector2(0.06f), colour);
     }
 }

@@ -19,13 +19,13 @@ internal static class GamePlayDialogs
     private static void Objective(GamePlayParts parts)
     {
         var dialog = Dialog(parts, "ObjectiveDialog", "YOUR MISSION", new Vector2(1100f, 620f), out var card);
-        var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, GamePlayLook.CardText, Anchor.Center,
+        var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, GamePlayLook.Text, Anchor.Center,
             new Vector2(0f, -30f), new Vector2(960f, 220f), bold: true);
         objective.Wrap = true;
         foreach (var counter in parts.LevelCounters) counter.LevelObjective = objective;
 
-        var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Go, Rgba.White, Anchor.Bottom, new Vector2(0f, -50f),
-            new Vector2(520f, 130f), GamePlayLook.Heading);
+        var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(560f, 130f), GamePlayLook.Heading, Icons.Get(IconKind.Play));
         ok.OnClick(parts.Objective, nameof(ObjectiveDialogScript.OkButtonClicked));
         parts.Objective.ObjectiveDialog = dialog;
     }
@@ -34,14 +34,14 @@ internal static class GamePlayDialogs
     {
         var dialog = Dialog(parts, "PauseDialog", "PAUSED", new Vector2(760f, 720f), out var card);
         var pause = parts.Pause;
-        var resume = SceneUi.Button(card, "ResumeButton", "RESUME", GamePlayLook.Go, Rgba.White, Anchor.Top, new Vector2(0f, 200f),
-            WideButton, GamePlayLook.Heading);
+        var resume = SceneUi.Button(card, "ResumeButton", "RESUME", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Top,
+            new Vector2(0f, 200f), WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Play));
         resume.OnClick(pause, nameof(PauseMenuScript.ResumeButtonClicked));
         resume.Key = HotKey.Back;
-        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Calm, Rgba.White, Anchor.Top, new Vector2(0f, 350f), WideButton,
-            GamePlayLook.Heading).OnClick(pause, nameof(PauseMenuScript.RestartButtonClicked));
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.Quiet, Rgba.White, Anchor.Top, new Vector2(0f, 500f), WideButton,
-            GamePlayLook.Heading).OnClick(pause, nameof(PauseMenuScript.HomeButtonClicked));
+        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 350f),
+            WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(pause, nameof(PauseMenuScript.RestartButtonClicked));
+        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 500f),
+            WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(pause, nameof(PauseMenuScript.HomeButtonClicked));
         dialog.SetActive(false);
         pause.PauseDialog = dialog;
         parts.Gameplay.pausedialouge = dialog;
@@ -53,15 +53,14 @@ internal static class GamePlayDialogs
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
-        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.CardText, Anchor.Top, new Vector2(-120f, 170f),
+        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-120f, 170f),
             new Vector2(300f, 60f), align: HorizontalAlign.Right);
-        parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, GamePlayLook.Accent,
+        parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, GamePlayLook.Text,
             Anchor.Top, new Vector2(120f, 166f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
 
-        var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.Hud, Anchor.Top, new Vector2(0f, 260f), new Vector2(640f, 150f), 40f);
-        var coin = SceneUi.Panel(coinsRow.Object, "CoinAnimation", GamePlayLook.Gold, Anchor.Left, new Vector2(40f, 0f), new Vector2(100f, 100f), 50f);
-        coin.BorderColor = Rgba.FromHex(0xC98F12);
-        coin.BorderWidth = 8f;
+        var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 260f), new Vector2(640f, 150f), 40f);
+        var coin = SceneUi.Image(coinsRow.Object, "CoinAnimation", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
+            new Vector2(110f, 110f));
         var spin = coin.Object.Add<Animator>();
         spin.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.12f, Speed = 3f, Axis = new Vector3(1f, 0.2f, 0f) });
         coin.Object.SetActive(false);
@@ -69,16 +68,16 @@ internal static class GamePlayDialogs
         screen.CoinsText = SceneUi.Label(coinsRow.Object, "CoinsText", "0", GamePlayLook.Title, GamePlayLook.Gold, Anchor.Right,
             new Vector2(-50f, 0f), new Vector2(430f, 120f), bold: true, align: HorizontalAlign.Right);
 
-        var twice = SceneUi.Button(card, "DoubleRewardButton", "WATCH VIDEO  ×2 COINS", GamePlayLook.Gold, GamePlayLook.CardText, Anchor.Top,
-            new Vector2(0f, 440f), new Vector2(640f, 110f), GamePlayLook.Body);
+        var twice = SceneUi.Button(card, "DoubleRewardButton", "WATCH VIDEO  ×2 COINS", GamePlayLook.Gold, GamePlayLook.OnAccent,
+            Anchor.Top, new Vector2(0f, 440f), new Vector2(640f, 110f), GamePlayLook.Body, Icons.Get(IconKind.Video));
         twice.OnClick(screen, nameof(GameCompleteScript.WatchVideoToDouble));
         twice.Object.SetActive(false);
         screen.doubleReward = twice.Object;
 
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.Quiet, Rgba.White, Anchor.Bottom, new Vector2(-230f, -50f),
-            new Vector2(380f, 120f), GamePlayLook.Heading).OnClick(screen, nameof(GameCompleteScript.HomeButtonClicked));
-        SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Go, Rgba.White, Anchor.Bottom, new Vector2(230f, -50f),
-            new Vector2(380f, 120f), GamePlayLook.Heading).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
+        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
+            new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameCompleteScript.HomeButtonClicked));
+        SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+            new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Next)).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
 
         dialog.SetActive(false);
         parts.Gameplay.GameCompleteDialog = dialog;
@@ -88,13 +87,13 @@ internal static class GamePlayDialogs
     {
         var dialog = Dialog(parts, "GameFailDialog", "KITE CUT!", new Vector2(900f, 600f), out var card);
         var screen = dialog.Add<GameFailScript>();
-        var text = SceneUi.Label(card, "FailText", "The rival's string was stronger this time.", GamePlayLook.Body, GamePlayLook.CardText,
+        var text = SceneUi.Label(card, "FailText", "The rival's string was stronger this time.", GamePlayLook.Body, GamePlayLook.Muted,
             Anchor.Top, new Vector2(0f, 180f), new Vector2(800f, 140f));
         text.Wrap = true;
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.Quiet, Rgba.White, Anchor.Bottom, new Vector2(-210f, -50f),
-            new Vector2(360f, 120f), GamePlayLook.Heading).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
-        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, Rgba.White, Anchor.Bottom, new Vector2(210f, -50f),
-            new Vector2(360f, 120f), GamePlayLook.Heading).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
+        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-210f, -50f),
+            new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
+        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(210f, -50f),
+            new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
         dialog.SetActive(false);
         parts.Gameplay.GameFailDialog = dialog;
     }
@@ -104,8 +103,8 @@ internal static class GamePlayDialogs
     {
         var shade = SceneUi.Backdrop(parts.Canvas, name, GamePlayLook.Shade);
         var panel = SceneUi.Panel(shade.Object, "Card", GamePlayLook.Card, Anchor.Center, new Vector2(0f, 40f), size, 48f);
-        panel.BorderColor = GamePlayLook.Accent;
-        panel.BorderWidth = 8f;
+        panel.BorderColor = GamePlayLook.Border;
+        panel.BorderWidth = GamePlayLook.BorderWidth;
         SceneUi.Label(panel.Object, "Title", title, GamePlayLook.Title, GamePlayLook.Accent, Anchor.Top, new Vector2(0f, 36f),
             new Vector2(size.X - 80f, 110f), bold: true);
         card = panel.Object;

@@ -6,9 +6,11 @@ namespace Skycutter.Game;
 /// <summary>
 /// The play screen: joystick, the two string hold buttons with their highlights, pause, the level caption and
 /// kill counter, the health bar, the fight picture, the four tutorial hints and the won and lost pictures.
+/// Everything sits below the top banner's strip, which takes the pointer where it shows.
 /// </summary>
 internal static class GamePlayHud
 {
+    private const float BelowBanner = 165f;
     private static readonly Vector2 HoldButtonSize = new(250f, 250f);
 
     public static void Build(GamePlayParts parts)
@@ -22,8 +24,9 @@ internal static class GamePlayHud
         var laser = parts.String;
         var kite = parts.KiteManager;
 
-        var pause = SceneUi.Button(hud.Object, "PauseButton", "II", GamePlayLook.Hud, GamePlayLook.HudText, Anchor.TopLeft,
-            new Vector2(40f, 170f), new Vector2(120f, 120f), GamePlayLook.Heading);
+        var pause = SceneUi.Button(hud.Object, "PauseButton", "", GamePlayLook.Hud, GamePlayLook.Text, Anchor.TopLeft,
+            new Vector2(40f, BelowBanner), new Vector2(124f, 124f), GamePlayLook.Heading, Icons.Get(IconKind.Pause));
+        pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
 
@@ -31,14 +34,14 @@ internal static class GamePlayHud
         HealthBar(parts, hud.Object);
 
         var joystick = Joystick(parts, hud.Object);
-        var letOut = HoldButton(hud.Object, "DhilButton", "LET OUT", GamePlayLook.Accent, new Vector2(-60f, -60f), HotKey.LetOut,
-            "DheelButton", out var letOutGlow);
+        var letOut = HoldButton(hud.Object, "DhilButton", "LET OUT", GamePlayLook.Accent, GamePlayLook.OnAccent, new Vector2(-60f, -60f),
+            HotKey.LetOut, "DheelButton", out var letOutGlow);
         letOut.OnDown(kite, nameof(KiteManagerScript.dhilButtonclicked), true);
         letOut.OnDown(laser, nameof(LaserScript.pechaDhilClick), true);
         letOut.OnUp(kite, nameof(KiteManagerScript.dhilButtonclicked), false);
         letOut.OnUp(laser, nameof(LaserScript.pechaDhilClick), false);
-        var pullIn = HoldButton(hud.Object, "KhichButton", "PULL IN", GamePlayLook.Calm, new Vector2(-60f - HoldButtonSize.X - 40f, -60f),
-            HotKey.PullIn, "KhenchoButton", out var pullInGlow);
+        var pullIn = HoldButton(hud.Object, "KhichButton", "PULL IN", GamePlayLook.CardRaised, GamePlayLook.Text,
+            new Vector2(-60f - HoldButtonSize.X - 40f, -60f), HotKey.PullIn, "KhenchoButton", out var pullInGlow);
         pullIn.OnDown(kite, nameof(KiteManagerScript.khechoButtonclicked), true);
         pullIn.OnUp(kite, nameof(KiteManagerScript.khechoButtonclicked), false);
 
@@ -60,28 +63,30 @@ internal static class GamePlayHud
 
     private static void Caption(GamePlayParts parts, SceneObject hud)
     {
-        var pill = SceneUi.Panel(hud, "LevelPanel", GamePlayLook.Hud, Anchor.TopLeft, new Vector2(180f, 170f), new Vector2(360f, 120f), 30f);
-        parts.SceneManager.leveltext = SceneUi.Label(pill.Object, "LevelText", "Level 1", GamePlayLook.Body, GamePlayLook.HudText,
-            Anchor.TopLeft, new Vector2(28f, 8f), new Vector2(310f, 56f), bold: true, align: HorizontalAlign.Left);
-        SceneUi.Label(pill.Object, "KitesCaption", "Cut", GamePlayLook.Small, GamePlayLook.Hint, Anchor.TopLeft,
-            new Vector2(28f, 64f), new Vector2(80f, 46f), align: HorizontalAlign.Left);
+        var pill = SceneUi.Panel(hud, "LevelPanel", GamePlayLook.Hud, Anchor.TopLeft, new Vector2(184f, BelowBanner), new Vector2(330f, 124f),
+            GamePlayLook.Corner);
+        parts.SceneManager.leveltext = SceneUi.Label(pill.Object, "LevelText", "Level 1", GamePlayLook.Body, GamePlayLook.Text,
+            Anchor.TopLeft, new Vector2(28f, 10f), new Vector2(290f, 54f), bold: true, align: HorizontalAlign.Left);
+        SceneUi.Label(pill.Object, "KitesCaption", "Kites cut", GamePlayLook.Small, GamePlayLook.Muted, Anchor.TopLeft,
+            new Vector2(28f, 66f), new Vector2(150f, 46f), align: HorizontalAlign.Left);
         parts.Gameplay.kitesCounter = SceneUi.Label(pill.Object, "KitesCounter", "0/0", GamePlayLook.Body, GamePlayLook.Gold,
-            Anchor.TopLeft, new Vector2(100f, 60f), new Vector2(220f, 52f), bold: true, align: HorizontalAlign.Left);
+            Anchor.TopLeft, new Vector2(182f, 62f), new Vector2(130f, 52f), bold: true, align: HorizontalAlign.Left);
     }
 
     private static void HealthBar(GamePlayParts parts, SceneObject hud)
     {
-        var panel = SceneUi.Panel(hud, "KiteHealthBarMainObj", GamePlayLook.Hud, Anchor.Top, new Vector2(0f, 170f), new Vector2(760f, 130f), 30f);
-        SceneUi.Label(panel.Object, "HealthCaption", "STRING STRENGTH", GamePlayLook.Small, GamePlayLook.HudText, Anchor.Top,
+        var panel = SceneUi.Panel(hud, "KiteHealthBarMainObj", GamePlayLook.Hud, Anchor.Top, new Vector2(0f, BelowBanner),
+            new Vector2(760f, 124f), GamePlayLook.Corner);
+        SceneUi.Label(panel.Object, "HealthCaption", "STRING STRENGTH", GamePlayLook.Small, GamePlayLook.Text, Anchor.Top,
             new Vector2(0f, 10f), new Vector2(700f, 44f), bold: true);
         var bar = parts.Scene.Create("KiteHealthBar", panel.Object).Add<Slider>();
-        bar.AnchorAt(Anchor.Bottom, new Vector2(0f, -22f), new Vector2(680f, 46f));
+        bar.AnchorAt(Anchor.Bottom, new Vector2(0f, -20f), new Vector2(680f, 44f));
         bar.SetRange(0f, 1f);
         bar.Value = 0.7f;
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColor = GamePlayLook.Go;
-        bar.TrackColor = GamePlayLook.Danger.WithAlpha(0.85f);
+        bar.TrackColor = GamePlayLook.Danger.WithAlpha(0.8f);
         panel.Object.SetActive(false);
         parts.String.KiteHealthBarMainObj = panel.Object;
         parts.String.KiteHealthBar = bar;
@@ -91,8 +96,10 @@ internal static class GamePlayHud
     {
         var pad = parts.Scene.Create("JoyStick", hud).Add<Joystick>();
         pad.AnchorAt(Anchor.BottomLeft, new Vector2(70f, -70f), new Vector2(340f, 340f));
-        pad.Color = new Rgba(1f, 1f, 1f, 0.28f);
-        var knob = SceneUi.Panel(pad.Object, "Knob", new Rgba(1f, 1f, 1f, 0.85f), Anchor.Center, Vector2.Zero, new Vector2(140f, 140f), 70f);
+        pad.Color = new Rgba(1f, 1f, 1f, 0.25f);
+        var knob = SceneUi.Panel(pad.Object, "Knob", new Rgba(1f, 1f, 1f, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(140f, 140f), 70f);
+        knob.BorderColor = GamePlayLook.Accent;
+        knob.BorderWidth = 6f;
         pad.Knob = knob;
 
         // Grabbing the stick stops the straightening; letting go sets the kite upright and straightens it.
@@ -105,16 +112,16 @@ internal static class GamePlayHud
     }
 
     /// <returns>The button; glow is its highlight ring, which pulses while a fight is on.</returns>
-    private static Button HoldButton(SceneObject hud, string name, string text, Rgba color, Vector2 offset, HotKey key, string glowName,
-        out SceneObject glow)
+    private static Button HoldButton(SceneObject hud, string name, string text, Rgba color, Rgba textColor, Vector2 offset, HotKey key,
+        string glowName, out SceneObject glow)
     {
-        var button = SceneUi.Button(hud, name, text, color, Rgba.White, Anchor.BottomRight, offset, HoldButtonSize, GamePlayLook.Body);
+        var button = SceneUi.Button(hud, name, text, color, textColor, Anchor.BottomRight, offset, HoldButtonSize, GamePlayLook.Body);
         button.CornerRadius = HoldButtonSize.X * 0.5f;
         button.Key = key;
         button.Object.Add<ButtonScript>();
 
-        var ring = SceneUi.Panel(button.Object, glowName, Rgba.Clear, Anchor.Center, Vector2.Zero, HoldButtonSize + new Vector2(34f), 
-            (HoldButtonSize.X + 34f) * 0.5f);
+        var ringSize = HoldButtonSize + new Vector2(36f);
+        var ring = SceneUi.Panel(button.Object, glowName, Rgba.Clear, Anchor.Center, Vector2.Zero, ringSize, ringSize.X * 0.5f);
         ring.BorderColor = GamePlayLook.Gold;
         ring.BorderWidth = 10f;
         var pulse = ring.Object.Add<Animator>();
@@ -126,10 +133,10 @@ internal static class GamePlayHud
 
     private static Panel Banner(SceneObject hud, string name, string text, Rgba color, Vector2 offset)
     {
-        var banner = SceneUi.Panel(hud, name, color, Anchor.Top, offset, new Vector2(760f, 130f), 36f);
+        var banner = SceneUi.Panel(hud, name, color, Anchor.Top, offset, new Vector2(760f, 130f), 40f);
         banner.BorderColor = Rgba.White;
         banner.BorderWidth = 6f;
-        SceneUi.Caption(banner.Object, text, GamePlayLook.Heading + 8f, Rgba.White);
+        SceneUi.Caption(banner.Object, text, GamePlayLook.Heading + 10f, Rgba.White);
         banner.Object.SetActive(false);
         return banner;
     }
@@ -143,16 +150,16 @@ internal static class GamePlayHud
         parts.String.DhilTutorial = letOutHint;
         gameplay.KhechoTutorial = Hint(hud, "KhechoTutorial", "Hold PULL IN to bring it back and up", Anchor.BottomRight,
             new Vector2(-330f, -350f));
-        parts.String.HealthTutorial = Hint(hud, "HealthTutorial", "Keep LET OUT held for 3 seconds to cut!", Anchor.Top,
-            new Vector2(0f, 320f));
+        parts.String.HealthTutorial = Hint(hud, "HealthTutorial", "Hold LET OUT for 3 seconds to cut!", Anchor.Top,
+            new Vector2(0f, BelowBanner + 140f));
     }
 
     private static SceneObject Hint(SceneObject hud, string name, string text, Vector2 anchor, Vector2 offset)
     {
-        var card = SceneUi.Panel(hud, name, GamePlayLook.Hint, anchor, offset, new Vector2(620f, 110f), 26f);
+        var card = SceneUi.Panel(hud, name, GamePlayLook.Card, anchor, offset, new Vector2(640f, 110f), GamePlayLook.Corner);
         card.BorderColor = GamePlayLook.Accent;
         card.BorderWidth = 5f;
-        var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, GamePlayLook.CardText);
+        var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, GamePlayLook.Text);
         label.Wrap = true;
         card.Object.SetActive(false);
         return card.Object;
@@ -160,22 +167,21 @@ internal static class GamePlayHud
 
     private static void EndPictures(GamePlayParts parts, SceneObject hud)
     {
-        var won = SceneUi.Panel(hud, "CompImage", GamePlayLook.Go, Anchor.Center, new Vector2(0f, -80f), new Vector2(900f, 260f), 44f);
-        won.BorderColor = Rgba.White;
+        var won = SceneUi.Panel(hud, "CompImage", GamePlayLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 280f), 48f);
+        won.BorderColor = GamePlayLook.Go;
         won.BorderWidth = 8f;
-        SceneUi.Label(won.Object, "Title", "LEVEL COMPLETE!", GamePlayLook.Title, Rgba.White, Anchor.Top, new Vector2(0f, 30f),
-            new Vector2(860f, 110f), bold: true);
-        SceneUi.Label(won.Object, "Plus", "+", GamePlayLook.Heading, GamePlayLook.Gold, Anchor.Top, new Vector2(-140f, 150f),
-            new Vector2(60f, 80f), bold: true);
-        parts.Gameplay.RewardText = SceneUi.Label(won.Object, "RewardText", "0", GamePlayLook.Heading, GamePlayLook.Gold, Anchor.Top,
-            new Vector2(20f, 150f), new Vector2(260f, 80f), bold: true);
+        SceneUi.Label(won.Object, "Title", "LEVEL COMPLETE!", GamePlayLook.Title, GamePlayLook.Go, Anchor.Top, new Vector2(0f, 28f),
+            new Vector2(900f, 110f), bold: true);
+        SceneUi.Image(won.Object, "Coin", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-110f, 184f), new Vector2(84f, 84f));
+        parts.Gameplay.RewardText = SceneUi.Label(won.Object, "RewardText", "0", GamePlayLook.Heading + 8f, GamePlayLook.Gold, Anchor.Top,
+            new Vector2(60f, 184f), new Vector2(240f, 84f), bold: true, align: HorizontalAlign.Left);
         won.Object.SetActive(false);
         parts.Gameplay.CompImage = won.Object;
 
-        var lost = SceneUi.Panel(hud, "FailImage", GamePlayLook.Danger, Anchor.Center, new Vector2(0f, -80f), new Vector2(900f, 200f), 44f);
-        lost.BorderColor = Rgba.White;
+        var lost = SceneUi.Panel(hud, "FailImage", GamePlayLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 200f), 48f);
+        lost.BorderColor = GamePlayLook.Danger;
         lost.BorderWidth = 8f;
-        SceneUi.Caption(lost.Object, "YOUR KITE WAS CUT!", GamePlayLook.Title, Rgba.White);
+        SceneUi.Caption(lost.Object, "YOUR KITE WAS CUT!", GamePlayLook.Title, GamePlayLook.Danger);
         lost.Object.SetActive(false);
         parts.Gameplay.FailImage = lost.Object;
     }

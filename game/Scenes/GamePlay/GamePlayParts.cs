@@ -29,7 +29,6 @@ internal sealed class GamePlayParts
 
     public readonly List<SceneObject> Levels = new();
     public readonly List<levelCounterSript> LevelCounters = new();
-    public readonly List<SceneObject> Environments = new();
 
     public SceneObject Canvas = null!;
 }

@@ -52,6 +52,7 @@ internal static class GamePlayRig
         renderer.Mesh = ReelMesh.Mesh;
         renderer.Material = ReelFinishes.Materials()[0];
         parts.SceneManager.PlayerReel = renderer;
+        parts.SceneManager.myReel = ReelFinishes.Materials();
         return reel;
     }
 
@@ -95,6 +96,7 @@ internal static class GamePlayRig
         parts.KiteManager = manager;
         parts.Steering = steering;
         parts.SceneManager.playerKite = renderer;
+        parts.SceneManager.myKites = KiteSkins.PlayerMaterials();
     }
 
     private static void String(GamePlayParts parts)

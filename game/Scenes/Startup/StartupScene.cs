@@ -13,10 +13,10 @@ public static class StartupScene
         camera.Add<Camera>();
 
         var canvas = SceneUi.Canvas(scene, "Canvas");
-        var picture = SceneUi.Backdrop(canvas, "LoadingPicture", StandInLook.Sky);
-        SceneUi.Label(picture.Object, "Title", "SKYCUTTER", 150f, StandInLook.Title, Anchor.Center, new Vector2(0f, -60f),
+        var picture = SceneUi.Backdrop(canvas, "LoadingPicture", UiPalette.PanelRaised);
+        SceneUi.Label(picture.Object, "Title", "SKYCUTTER", 150f, UiPalette.Accent, Anchor.Center, new Vector2(0f, -60f),
             new Vector2(1400f, 180f), bold: true);
-        SceneUi.Label(picture.Object, "Loading", "Loading…", 48f, StandInLook.Text, Anchor.Center, new Vector2(0f, 90f),
+        SceneUi.Label(picture.Object, "Loading", "Loading…", 48f, UiPalette.Text, Anchor.Center, new Vector2(0f, 90f),
             new Vector2(800f, 70f));
 
         scene.Create("Loader").Add<StartupLoader>();

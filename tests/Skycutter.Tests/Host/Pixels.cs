@@ -3,7 +3,8 @@ namespace Skycutter.Tests.Host;
 /// <summary>Colour classes of the probe scene and where in a picture they lie.</summary>
 internal static class Pixels
 {
-    public static bool IsSky((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 40;
+    /// <summary>Blue sky or a white cloud: bright, with no more red than blue (the ground is warmer).</summary>
+    public static bool IsSky((byte R, byte G, byte B) p) => p.B > 150 && p.B + 12 >= p.R;
 
     public static bool IsRed((byte R, byte G, byte B) p) => p.R > 120 && p.G < 90 && p.B < 90 && p.R > 2 * p.G;
 

@@ -9,7 +9,7 @@ namespace Skycutter.Tests.Host;
 /// </summary>
 internal sealed class PlayProcess : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly Process _process;
     private readonly List<string> _lines = new();

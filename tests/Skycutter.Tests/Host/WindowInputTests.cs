@@ -16,13 +16,16 @@ public sealed class WindowInputTests
 
     public WindowInputTests(XDisplay display) => _display = display;
 
-    [SkippableFact]
-    public void ClickOnTheButtonCallsItsHandler()
+    // A quick click lands its press and release between two frames, as a touchpad tap does.
+    [SkippableTheory]
+    [InlineData("click 1")]
+    [InlineData("mousedown 1 sleep 0.15 mouseup 1")]
+    public void ClickOnTheButtonCallsItsHandler(string click)
     {
         using var play = OpenWindow(out var window);
         float scale = Canvas.ScaleFor(new Vector2(Width, Height));
         var centre = (ProbeLayout.ClickOffset + ProbeLayout.ClickSize / 2f) * scale;
-        _display.XdoTool("mousemove", "--window", window, Whole(centre.X), Whole(centre.Y), "click", "1");
+        _display.XdoTool(["mousemove", "--window", window, Whole(centre.X), Whole(centre.Y), .. click.Split(' ')]);
         play.WaitForLine(l => l.EndsWith("probe click", StringComparison.Ordinal));
         Assert.Equal(0, play.CloseAndWait());
     }

@@ -41,7 +41,7 @@ public class MeshBakerTests
         Assert.Equal(Vector3.UnitZ, baked.Normals[1]);
         Assert.Equal(new Vector2(1, 1), baked.Uvs[1]);
         Assert.Equal(new byte[] { 255, 0, 128, 255 }, baked.Colors[..4]);
-        Assert.Equal(new byte[] { 0, 0, 0, 0 }, baked.Colors[20..24]);
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, baked.Colors[16..20]);
     }
 
     [Fact]

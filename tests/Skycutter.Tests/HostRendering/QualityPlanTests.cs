@@ -23,14 +23,17 @@ public class QualityPlanTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(9000, 9000)]
-    public void TargetsStayBetweenOnePixelAndTheEdgeLimit(int width, int height)
+    [InlineData(0, 0, 1, 1, 2)]
+    [InlineData(2560, 1440, 2560, 1440, 1)]
+    [InlineData(9000, 9000, QualityPlan.MaxEdge, QualityPlan.MaxEdge, 1)]
+    public void SupersamplingGivesWayToTheEdgePassWhereTheTargetWouldGrowTooLarge(int window, int windowHeight, int width, int height,
+        int supersample)
     {
-        var plan = QualityPlan.For(QualitySettings.Levels[5], width, height);
+        var plan = QualityPlan.For(QualitySettings.Levels[4], window, windowHeight);
 
-        Assert.InRange(plan.SceneWidth, 1, QualityPlan.MaxEdge);
-        Assert.InRange(plan.SceneHeight, 1, QualityPlan.MaxEdge);
+        Assert.Equal((width * supersample, height * supersample), (plan.SceneWidth, plan.SceneHeight));
+        Assert.Equal(supersample, plan.Supersample);
+        Assert.Equal(supersample == 1, plan.SmoothEdges);
     }
 
     [Theory]

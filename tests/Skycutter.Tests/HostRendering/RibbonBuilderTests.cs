@@ -13,25 +13,30 @@ public class RibbonBuilderTests
         return line;
     }
 
+    // The two edges at point i: corners 0 and 2 of segment i, or corners 1 and 5 of the last segment for the last point.
+    private static (Vector3 Left, Vector3 Right) EdgesAt(BakedMesh baked, int point, int points) =>
+        point < points - 1
+            ? (baked.Positions[point * 6], baked.Positions[point * 6 + 2])
+            : (baked.Positions[(points - 2) * 6 + 1], baked.Positions[(points - 2) * 6 + 5]);
+
     [Theory]
     [InlineData(0f, 0f, -10f)]
     [InlineData(0f, 10f, 0.5f)]
     [InlineData(7f, -3f, 4f)]
-    public void EveryTriangleFacesTheEye(float x, float y, float z)
+    public void AtEveryPointTheRibbonSpreadsAcrossTheViewAroundTheLine(float x, float y, float z)
     {
         var eye = new Vector3(x, y, z);
-        var line = Line(new Vector3(-2, 0, 0), new Vector3(0, 0.5f, 1f), new Vector3(2, 1, 0));
+        var points = new[] { new Vector3(-2, 0, 0), new Vector3(0, 0.5f, 1f), new Vector3(2, 1, 0) };
         var baked = new BakedMesh();
 
-        int count = new RibbonBuilder().Build(line, eye, Vector3.UnitZ, orthographic: false, baked);
+        int count = new RibbonBuilder().Build(Line(points), eye, Vector3.UnitZ, orthographic: false, baked);
 
         Assert.Equal(12, count);
-        for (int t = 0; t < count; t += 3)
+        for (int i = 0; i < points.Length; i++)
         {
-            var a = baked.Positions[t];
-            var normal = Vector3.Normalize(Vector3.Cross(baked.Positions[t + 1] - a, baked.Positions[t + 2] - a));
-            var toEye = Vector3.Normalize(eye - (a + baked.Positions[t + 1] + baked.Positions[t + 2]) / 3f);
-            Assert.True(MathF.Abs(Vector3.Dot(normal, toEye)) > 0.9f, $"triangle {t / 3} is turned away from the eye");
+            var (left, right) = EdgesAt(baked, i, points.Length);
+            Assert.Equal(0f, Vector3.Distance((left + right) / 2f, points[i]), 4);
+            Assert.Equal(0f, Vector3.Dot(Vector3.Normalize(right - left), Vector3.Normalize(eye - points[i])), 3);
         }
     }
 
@@ -45,10 +50,10 @@ public class RibbonBuilderTests
 
         new RibbonBuilder().Build(line, new Vector3(2, 0, -10), Vector3.UnitZ, orthographic: false, baked);
 
-        // Corners 0 and 2 are the two edges at the start; 4 and 5 the two at the end.
-        Assert.Equal(0.2f, Vector3.Distance(baked.Positions[0], baked.Positions[2]), 4);
-        Assert.Equal(1f, Vector3.Distance(baked.Positions[4], baked.Positions[5]), 4);
-        Assert.Equal(0f, baked.Positions[5].X - 4f, 4);
+        var (startLeft, startRight) = EdgesAt(baked, 0, 2);
+        var (endLeft, endRight) = EdgesAt(baked, 1, 2);
+        Assert.Equal(0.2f, Vector3.Distance(startLeft, startRight), 4);
+        Assert.Equal(1f, Vector3.Distance(endLeft, endRight), 4);
     }
 
     [Fact]
@@ -61,7 +66,8 @@ public class RibbonBuilderTests
 
         new RibbonBuilder().Build(line, new Vector3(0, 5, -10), Vector3.UnitZ, orthographic: false, baked);
 
-        Assert.Equal(5f, (baked.Positions[0].Y + baked.Positions[2].Y) / 2f, 4);
+        var (left, right) = EdgesAt(baked, 1, 2);
+        Assert.Equal(new Vector3(1, 5, 0), (left + right) / 2f);
     }
 
     [Theory]

@@ -9,5 +9,5 @@ internal readonly record struct BotLeg(bool Steer, Vector2 To, float Z)
     public static BotLeg StringTo(float z) => new(false, Vector2.Zero, z);
 }
 
-/// <summary>The legs that bring the string onto an enemy, and which enemy it should touch first.</summary>
-internal sealed record BotPlan(List<BotLeg> Legs, Skycutter.Game.EnemyFightScript Opponent);
+/// <summary>The legs that bring the string onto an enemy, and the enemy it should touch first (none for a move back inside).</summary>
+internal sealed record BotPlan(List<BotLeg> Legs, Skycutter.Game.EnemyFightScript? Opponent);

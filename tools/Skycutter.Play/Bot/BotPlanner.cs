@@ -15,6 +15,11 @@ internal sealed class BotPlanner
     private const int MaxLegFrames = 2400;
     private const float Margin = 1.3f;
 
+    // Enemies bob and sway and the kite stops within a step, so a foreseen touch may come a little earlier or later:
+    // the fight must be safe from any of these frames around it, and pass other kites with room to spare.
+    private static readonly int[] TouchSlack = { -16, -8, 0, 8, 16 };
+    private const float SweepMargin = 0.9f;
+
     private static readonly float[] Distances = { 18f, 30f, 42f, 55f, 68f, 80f, 92f };
     private static readonly Vector2[] AimPoints = { Vector2.Zero, new(-0.5f, 0f), new(0.5f, 0f), new(0f, 0.5f), new(0f, -0.5f) };
 
@@ -71,6 +76,7 @@ internal sealed class BotPlanner
     /// <summary>The enemy the route touches first, if it touches one and the touch is acceptable; otherwise null.</summary>
     private EnemyFightScript? FirstTouch(Vector3 kite, List<BotLeg> legs, List<EnemyBox> boxes, bool safeFight)
     {
+        var path = new List<Vector3>();
         var at = kite;
         foreach (var leg in legs)
         {
@@ -88,10 +94,16 @@ internal sealed class BotPlanner
                     if (way == 0) break;
                     at = _flight.Strung(at, way);
                 }
+                path.Add(at);
                 int touched = EnemyBox.Nearest(boxes, _flight.Origin, _flight.RayThrough(at));
                 if (touched < 0) continue;
-                if (!safeFight || FightIsSafe(at, boxes, touched)) return boxes[touched].Fight;
-                return null;
+                if (!safeFight) return boxes[touched].Fight;
+                foreach (int slack in TouchSlack)
+                {
+                    int index = Math.Clamp(path.Count - 1 + slack, 0, path.Count - 1);
+                    if (!FightIsSafe(path[index], boxes, touched)) return null;
+                }
+                return boxes[touched].Fight;
             }
         }
         return null;
@@ -105,7 +117,7 @@ internal sealed class BotPlanner
         for (int frame = 0; frame < FightFrames; frame++)
         {
             at = _flight.Dragged(at, fight);
-            if (EnemyBox.Nearest(boxes, _flight.Origin, _flight.RayThrough(at), skip: opponent) >= 0) return false;
+            if (EnemyBox.Nearest(boxes, _flight.Origin, _flight.RayThrough(at), opponent, SweepMargin) >= 0) return false;
         }
         return true;
     }

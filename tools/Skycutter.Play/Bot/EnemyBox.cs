@@ -11,6 +11,7 @@ internal readonly struct EnemyBox
     private readonly Matrix4x4 _localToWorld;
     private readonly Vector3 _min;
     private readonly Vector3 _max;
+    private readonly float _unitsPerLocal;
 
     public EnemyBox(EnemyFightScript fight, BoxCollider box)
     {
@@ -20,6 +21,7 @@ internal readonly struct EnemyBox
         var half = Vector3.Abs(box.Size) * 0.5f;
         _min = box.Center - half;
         _max = box.Center + half;
+        _unitsPerLocal = MathF.Max(box.Transform.LossyScale.X, 1e-3f);
     }
 
     public EnemyFightScript Fight { get; }
@@ -34,16 +36,22 @@ internal readonly struct EnemyBox
         return Vector3.Transform(centre + new Vector3(across * half.X, up * half.Y, 0f), _localToWorld);
     }
 
-    /// <summary>Where a ray with a unit direction enters the box; a ray that starts inside does not hit it.</summary>
-    public bool Hit(Vector3 origin, Vector3 direction, out float distance)
+    /// <summary>
+    /// Where a ray with a unit direction enters the box, grown on every side by the margin (world units) to
+    /// allow for the kite's bob and sway; a ray that starts inside does not hit it.
+    /// </summary>
+    public bool Hit(Vector3 origin, Vector3 direction, out float distance, float margin = 0f)
     {
         distance = 0f;
+        var grow = new Vector3(margin / _unitsPerLocal);
+        var min = _min - grow;
+        var max = _max + grow;
         var o = Vector3.Transform(origin, _worldToLocal);
         var d = Vector3.TransformNormal(direction, _worldToLocal);
         float near = float.NegativeInfinity, far = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
-            float oa = Component(o, axis), da = Component(d, axis), lo = Component(_min, axis), hi = Component(_max, axis);
+            float oa = Component(o, axis), da = Component(d, axis), lo = Component(min, axis), hi = Component(max, axis);
             if (MathF.Abs(da) < 1e-9f)
             {
                 if (oa < lo || oa > hi) return false;
@@ -74,14 +82,14 @@ internal readonly struct EnemyBox
         return boxes;
     }
 
-    /// <summary>The nearest box along the ray, or −1.</summary>
-    public static int Nearest(List<EnemyBox> boxes, Vector3 origin, Vector3 direction, int skip = -1)
+    /// <summary>The nearest box along the ray (grown by the margin), or −1.</summary>
+    public static int Nearest(List<EnemyBox> boxes, Vector3 origin, Vector3 direction, int skip = -1, float margin = 0f)
     {
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < boxes.Count; i++)
         {
-            if (i == skip || !boxes[i].Hit(origin, direction, out float distance) || distance >= bestDistance) continue;
+            if (i == skip || !boxes[i].Hit(origin, direction, out float distance, margin) || distance >= bestDistance) continue;
             best = i;
             bestDistance = distance;
         }

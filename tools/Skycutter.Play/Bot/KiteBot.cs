@@ -4,6 +4,9 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
+/// <summary>What a bot run is after.</summary>
+internal enum BotGoal { Win, Lose, Contact }
+
 /// <summary>
 /// Plays the current level with the player's controls only. To win it lines the string up on one enemy after
 /// another (the contact ray runs from the hand through the kite) and holds let-out through each fight; to lose
@@ -21,7 +24,9 @@ internal sealed class KiteBot
 
     private readonly ScenarioSession _session;
     private readonly BotControls _controls;
+    private readonly BotGoal _goal;
     private readonly bool _win;
+    private KiteManagerScript? _kite;
     private KiteFlight? _flight;
     private BotPlanner? _planner;
     private BotPlan? _plan;
@@ -30,18 +35,19 @@ internal sealed class KiteBot
     private int _stalled;
     private float _settle;
 
-    private KiteBot(ScenarioSession session, bool win)
+    private KiteBot(ScenarioSession session, BotGoal goal)
     {
         _session = session;
-        _win = win;
+        _goal = goal;
+        _win = goal == BotGoal.Win;
         _controls = new BotControls(session);
     }
 
-    /// <summary>Flies until the level's last enemy kite is cut.</summary>
-    public static void Win(ScenarioSession session) => new KiteBot(session, win: true).Run();
-
-    /// <summary>Makes contact, lets the bar drain, and returns in the frame the player's kite is cut.</summary>
-    public static void Lose(ScenarioSession session) => new KiteBot(session, win: false).Run();
+    /// <summary>
+    /// Win: flies until the level's last enemy kite is cut. Lose: makes contact, lets the bar drain, and returns in
+    /// the frame the player's kite is cut. Contact: returns in the frame a fight starts, every control let go.
+    /// </summary>
+    public static void Play(ScenarioSession session, BotGoal goal) => new KiteBot(session, goal).Run();
 
     private Scene Scene => _session.Started.ActiveScene;
 
@@ -55,7 +61,7 @@ internal sealed class KiteBot
 
         while (true)
         {
-            if (_win ? LevelWon() : LaserScript.isKiteCut) break;
+            if (Reached()) break;
             if (_win && LaserScript.isKiteCut)
             {
                 _controls.ReleaseAll();
@@ -64,7 +70,7 @@ internal sealed class KiteBot
             if (_gameSeconds > GameSecondsAllowed)
             {
                 _controls.ReleaseAll();
-                throw new ScenarioFailure($"the level {(_win ? "won" : "lost")} within {GameSecondsAllowed:0} s of game time",
+                throw new ScenarioFailure($"{Goal} within {GameSecondsAllowed:0} s of game time",
                     $"{EnemyFightScript.kitesCounts}/{levelCounterSript.EnemyTotalKites} kites cut");
             }
             Decide();
@@ -73,12 +79,25 @@ internal sealed class KiteBot
         _controls.ReleaseAll();
     }
 
-    private static bool LevelWon() =>
-        levelCounterSript.EnemyTotalKites > 0 && EnemyFightScript.kitesCounts >= levelCounterSript.EnemyTotalKites;
+    private bool Reached() => _goal switch
+    {
+        BotGoal.Win => levelCounterSript.EnemyTotalKites > 0 && EnemyFightScript.kitesCounts >= levelCounterSript.EnemyTotalKites,
+        BotGoal.Lose => LaserScript.isKiteCut,
+        _ => LaserScript.isKiteCuting,
+    };
+
+    private string Goal => _goal switch
+    {
+        BotGoal.Win => "the level won",
+        BotGoal.Lose => "the player's kite cut",
+        _ => "a string fight",
+    };
 
     private void Setup()
     {
         var kite = Scene.FindFirst<KiteManagerScript>() ?? throw new ScenarioFailure("a KiteManagerScript in the scene", "none");
+        if (kite.myKite == null) throw new ScenarioFailure("KiteManagerScript.myKite set", "null");
+        _kite = kite;
         var steering = Scene.FindFirst<ThidPersonExampleController>() ?? throw new ScenarioFailure("a ThidPersonExampleController", "none");
         var laser = Scene.FindFirst<LaserScript>() ?? throw new ScenarioFailure("a LaserScript in the scene", "none");
         _flight = new KiteFlight(laser.Transform.Position, steering.MovementSpeed, kite.kiteDhilSpeed, kite.kitePechaSpeed);
@@ -98,7 +117,7 @@ internal sealed class KiteBot
         }
     }
 
-    private Vector3 KitePosition => Scene.FindFirst<KiteManagerScript>()!.myKite!.Transform.Position;
+    private Vector3 KitePosition => _kite!.myKite!.Transform.Position;
 
     private void Decide()
     {
@@ -125,14 +144,14 @@ internal sealed class KiteBot
     {
         var kite = KitePosition;
         var inside = _planner!.Clamp(kite);
-        if (Vector2.Distance(new Vector2(inside.X, inside.Y), new Vector2(kite.X, kite.Y)) > 0.01f)
+        if (Vector2.Distance(new Vector2(inside.X, inside.Y), new Vector2(kite.X, kite.Y)) > _flight!.SteerStep)
         {
             // Back inside the walls first, or the first steer would start with a jump off them.
-            _plan = new BotPlan(new List<BotLeg> { BotLeg.SteerTo(inside.X, inside.Y) }, null!);
+            _plan = new BotPlan(new List<BotLeg> { BotLeg.SteerTo(inside.X, inside.Y) }, null);
             _leg = 0;
             return true;
         }
-        _plan = _planner.Plan(kite, EnemyBox.Live(Scene), safeFight: _win) ?? (_win ? _planner.Plan(kite, EnemyBox.Live(Scene), false) : null);
+        _plan = _planner.Plan(kite, EnemyBox.Live(Scene), safeFight: _goal != BotGoal.Lose) ?? (_win ? _planner.Plan(kite, EnemyBox.Live(Scene), false) : null);
         _leg = 0;
         if (_plan != null) return true;
         _controls.ReleaseAll();
@@ -158,9 +177,8 @@ internal sealed class KiteBot
             {
                 _controls.Steer(Vector2.Zero);
                 int way = flight.StringToward(kite, leg.Z);
-                bool letOut = _controls.LetOut(way > 0);
-                bool pullIn = _controls.PullIn(way < 0);
-                if (way != 0 && letOut && pullIn) return;
+                _controls.LetOut(way > 0);
+                _controls.PullIn(way < 0);
                 if (way != 0) return;
             }
             _leg++;

@@ -73,9 +73,9 @@ public static class Sky3DScene
     {
         var root = ProbeLook.Canvas(s).Object;
 
-        var title = ProbeLook.Text(s, "Title", root, "Sky3D probe", 40f);
-        title.AnchorAt(Anchor.Top, new Vector2(0f, 40f), new Vector2(700f, 60f));
-        title.Bold = true;
+        var banner = ProbeLook.RoundPanel(s, "Title", root, ProbeLook.PanelFill, 30f);
+        banner.AnchorAt(Anchor.Top, new Vector2(0f, 40f), new Vector2(420f, 70f));
+        ProbeLook.Caption(s, banner.Object, "Sky3D probe", 38f, ProbeLook.Paper);
 
         var click = ProbeLook.AccentButton(s, "Click", root, "Click");
         click.AnchorAt(Anchor.TopLeft, ProbeLayout.ClickOffset, ProbeLayout.ClickSize);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Skycutter.Play;
 
-/// <summary>start, restart, load, wait, frames, expect-scene, expect-timescale, shot (in a window), and the reserved bot.</summary>
+/// <summary>start, restart, load, wait, frames, expect-scene, expect-timescale and shot (in a window).</summary>
 public static class FlowCommands
 {
     public static void AddTo(CommandTable table)
@@ -50,7 +50,6 @@ public static class FlowCommands
             line.Expect(1, "shot NAME");
             s.Host.Shot(s, line.Arg(0));
         });
-        table.Add("bot", (_, line) => throw new ScenarioFailure($"'{line.Command}' to be available", "not available"));
     }
 
     private static void Load(ScenarioSession s, ScenarioLine line)

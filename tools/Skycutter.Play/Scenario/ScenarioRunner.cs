@@ -24,6 +24,8 @@ public sealed class ScenarioRunner
         PointerCommands.AddTo(Commands);
         ExpectCommands.AddTo(Commands);
         EventCommands.AddTo(Commands);
+        BotCommands.AddTo(Commands);
+        MemberCommands.AddTo(Commands);
     }
 
     /// <summary>The language; later tools add their own commands here.</summary>

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// The open flying locations (fields, hills, sand, snow, water): their ground or water, what grows and
+/// stands on it, their landmark, far hills and clouds. The flyer stands at the origin on level ground, or on
+/// the end of a pier over water.
+/// </summary>
+public static class OpenCountry
+{
+    public const float WaterLevel = -1.2f;
+
+    public static LocationArt Create(int index, EnvironmentPalette palette)
+    {
+        var art = new LocationArt(index, palette);
+        var solid = new MeshBatch();
+        var glow = new MeshBatch();
+        var random = new ArtRandom((uint)(index * 40503u + 17u));
+        bool water = palette.Ground == GroundKind.Water;
+
+        if (water) Harbour(solid, palette, ref random);
+        else Terrain.Build(solid.Next(), palette);
+        Growth(solid, palette, ref random);
+        CountryLandmarks.Place(art, solid, glow, ref random);
+
+        art.Add("land", solid, ArtMaterials.Painted);
+        art.Add("lights", glow, ArtMaterials.Glow);
+        if (water || palette.Landmark == Landmark.Boats) Surface(art, "water", palette.Ground == GroundKind.Water ? palette.GroundColor : palette.Accent, WaterLevel, new Vector3(0f, 0f, 330f), 1200f);
+        if (palette.Ground == GroundKind.Snow && palette.Time != TimeOfDay.Morning)
+            Surface(art, "ice", Rgba.FromHex(0xBFD7EA), -0.25f, new Vector3(0f, 0f, 100f), 150f);
+
+        var snow = palette.Ground == GroundKind.Snow ? Rgba.FromHex(0xF7FAFF) : (Rgba?)null;
+        Backdrop.FarHills(art, water ? WaterLevel : -2f, snow != null ? 70f : 22f, snow != null ? 135f : 55f, snow);
+        Backdrop.Clouds(art, palette.IsNight ? 6 : 12);
+        return art;
+    }
+
+    /// <summary>A flat mirror-like surface; the scene puts the planar reflection on the object named here.</summary>
+    private static void Surface(LocationArt art, string name, Rgba colour, float level, Vector3 centre, float size)
+    {
+        var mesh = new MeshBuilder();
+        mesh.FlatSquare(new Vector3(centre.X, level, centre.Z), new Vector2(size * 1.2f, size));
+        var material = new Material($"{name} {art.Index}", ShaderKind.Reflective) { Color = colour };
+        art.Add(new ScenePiece(name, mesh.Build(name), material, Vector3.Zero));
+    }
+
+    private static void Harbour(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)
+    {
+        var mesh = solid.Next();
+        mesh.Pier(new Vector3(0f, 0f, -4f), new Vector2(6f, 26f), 3f, Rgba.FromHex(0x9C6B3F));
+        mesh.Paint = Rgba.FromHex(0x7A5230);
+        foreach (float x in new[] { -2.8f, 2.8f })
+            mesh.Beam(new Vector3(x, 0f, -16f), new Vector3(x, 0f, 8.5f), 0.12f);
+        for (int i = 0; i < 6; i++)
+        {
+            var at = new Vector3(random.Range(-220f, 220f), WaterLevel, random.Range(120f, 380f));
+            float radius = random.Range(14f, 30f);
+            mesh = solid.Next();
+            mesh.Hill(at - new Vector3(0f, 1f, 0f), radius, random.Range(5f, 14f), palette.HillColor, (uint)(i + 300));
+        }
+    }
+
+    private static void Growth(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)
+    {
+        if (palette.Ground == GroundKind.Water) return;
+        int count = palette.Ground switch
+        {
+            GroundKind.Hills => 160,
+            GroundKind.Snow => 150,
+            GroundKind.Fields => 70,
+            _ => palette.Landmark == Landmark.Palms ? 40 : 12,
+        };
+        for (int i = 0; i < count; i++)
+        {
+            var p = new Vector2(random.Range(-260f, 260f), random.Range(12f, 400f));
+            if (MathF.Abs(p.X) > p.Y + 140f || Terrain.IsFrozenLake(palette, p)) continue;
+            if (palette.Ground == GroundKind.Sand && palette.Landmark == Landmark.Boats && p.Y > 40f) continue;
+            var at = new Vector3(p.X, Terrain.HeightAt(palette, p) - 0.2f, p.Y);
+            var leaves = BuildingPieces.Shade(palette.Foliage, random.Range(0.8f, 1.15f));
+            var mesh = solid.Next();
+            switch (palette.Ground)
+            {
+                case GroundKind.Snow:
+                    mesh.Pine(at, random.Range(7f, 13f), leaves, Rgba.FromHex(0xF7FAFF));
+                    break;
+                case GroundKind.Sand:
+                    mesh.Palm(at, random.Range(7f, 10f), leaves, random.Range(0f, 360f));
+                    break;
+                default:
+                    if (random.Chance(0.3f)) mesh.Pine(at, random.Range(8f, 12f), BuildingPieces.Shade(leaves, 0.8f));
+                    else mesh.Tree(at, random.Range(6f, 10f), leaves, (uint)i);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Skycutter.Host;
+using Skycutter.Platform;
+
+namespace Skycutter.Tests.HostInput;
+
+public class InputMapperTests
+{
+    private readonly DeviceState _state = new();
+    private readonly InputMapper _mapper;
+    private readonly HouseAdService _ads = new() { InterstitialAvailability = AdAvailability.Ready };
+
+    public InputMapperTests() => _mapper = new InputMapper(_ads);
+
+    private InputFrame Frame(Action<DeviceState>? set = null)
+    {
+        _state.BeginFrame();
+        set?.Invoke(_state);
+        var frame = new InputFrame();
+        _mapper.Map(_state, frame);
+        return frame;
+    }
+
+    private static void Hold(DeviceState state, string binding, bool held)
+    {
+        switch (binding)
+        {
+            case "PadA": state.PadA = held; break;
+            case "PadB": state.PadB = held; break;
+            case "PadStart": state.PadStart = held; break;
+            default: state.SetHeld(Enum.Parse<DeviceKey>(binding), held); break;
+        }
+        state.GamepadConnected = true;
+    }
+
+    [Theory]
+    [InlineData("Right", 0f, 0f, 1f, 0f)]
+    [InlineData("A", 0f, 0.9f, -1f, -0.875f)]
+    [InlineData("", -0.9f, 0f, -0.875f, 0f)]
+    [InlineData("Left Right", 0f, 0f, 0f, 0f)]
+    [InlineData("W", 0f, 0.6f, 0f, 1f)]
+    [InlineData("Down", 0f, -0.5f, 0f, -1f)]
+    [InlineData("", 0f, -1f, 0f, 1f)]
+    [InlineData("D S", 0.1f, 0.1f, 1f, -1f)]
+    public void AxesTakeTheKeyboardOrTheStickWhicheverIsFurthestFromZero(string keys, float stickX, float stickY, float horizontal, float vertical)
+    {
+        var frame = Frame(s =>
+        {
+            foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) s.SetHeld(Enum.Parse<DeviceKey>(key), true);
+            s.GamepadConnected = true;
+            s.Stick = new Vector2(stickX, stickY);
+        });
+
+        Assert.Equal(horizontal, frame.Horizontal, 4);
+        Assert.Equal(vertical, frame.Vertical, 4);
+    }
+
+    [Fact]
+    public void AStickLeftOverFromADisconnectedGamepadReadsNothing()
+    {
+        var frame = Frame(s => s.Stick = new Vector2(1f, -1f));
+
+        Assert.Equal(0f, frame.Horizontal);
+        Assert.Equal(0f, frame.Vertical);
+    }
+
+    [Theory]
+    [InlineData(0.15f, 0f, 0f, 0f)]
+    [InlineData(0.14f, -0.14f, 0f, 0f)]
+    [InlineData(0.6f, 0f, 0.5f, 0f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    [InlineData(0.9f, 0.9f, 0.7071f, 0.7071f)]
+    [InlineData(float.NaN, 0.5f, 0f, 0f)]
+    public void TheStickDeadZoneIsCutOutAndTheRestStretchedToFullTravel(float x, float y, float expectedX, float expectedY)
+    {
+        var stick = InputMapper.DeadZone(new Vector2(x, y));
+
+        Assert.Equal(expectedX, stick.X, 4);
+        Assert.Equal(expectedY, stick.Y, 4);
+    }
+
+    [Theory]
+    [InlineData("Space", HotKey.LetOut)]
+    [InlineData("PadA", HotKey.LetOut)]
+    [InlineData("LeftShift", HotKey.PullIn)]
+    [InlineData("PadB", HotKey.PullIn)]
+    [InlineData("Escape", HotKey.Back)]
+    [InlineData("PadStart", HotKey.Back)]
+    public void AHeldKeyOrButtonPressesOnceAndReleasesOnce(string binding, HotKey key)
+    {
+        var pressed = Frame(s => Hold(s, binding, true));
+        var held = Frame();
+        var released = Frame(s => Hold(s, binding, false));
+        var after = Frame();
+
+        Assert.Equal(new[] { new HotKeyEvent(key, true) }, pressed.Keys);
+        Assert.Empty(held.Keys);
+        Assert.Equal(new[] { new HotKeyEvent(key, false) }, released.Keys);
+        Assert.Empty(after.Keys);
+    }
+
+    [Fact]
+    public void SpaceAndTheAButtonHeldTogetherMakeOneHold()
+    {
+        var events = new List<HotKeyEvent>();
+        events.AddRange(Frame(s => s.SetHeld(DeviceKey.Space, true)).Keys);
+        events.AddRange(Frame(s => Hold(s, "PadA", true)).Keys);
+        events.AddRange(Frame(s => s.SetHeld(DeviceKey.Space, false)).Keys);
+        Assert.Equal(new[] { new HotKeyEvent(HotKey.LetOut, true) }, events);
+
+        events.AddRange(Frame(s => s.PadA = false).Keys);
+        Assert.Equal(new[] { new HotKeyEvent(HotKey.LetOut, true), new HotKeyEvent(HotKey.LetOut, false) }, events);
+    }
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameStillPressesAndReleases()
+    {
+        var frame = Frame(s => s.MarkPressed(DeviceKey.Escape));
+
+        Assert.Equal(new[] { new HotKeyEvent(HotKey.Back, true), new HotKeyEvent(HotKey.Back, false) }, frame.Keys);
+        Assert.Empty(Frame().Keys);
+    }
+
+    [Theory]
+    [InlineData("F11", true, false, false)]
+    [InlineData("LeftAlt Enter", true, false, false)]
+    [InlineData("RightAlt KeypadEnter", true, false, false)]
+    [InlineData("Enter", false, false, false)]
+    [InlineData("F3", false, true, false)]
+    [InlineData("F12", false, false, true)]
+    public void WindowKeysAnswerOnceWhenTheKeyGoesDown(string keys, bool fullscreen, bool frameTime, bool screenshot)
+    {
+        var pressed = Frame(s =>
+        {
+            foreach (var key in keys.Split(' ')) s.SetHeld(Enum.Parse<DeviceKey>(key), true);
+        });
+        Assert.Equal(new WindowKeys { ToggleFullscreen = fullscreen, ToggleFrameTime = frameTime, Screenshot = screenshot }, _mapper.WindowKeys);
+
+        Frame();
+        Assert.Equal(default, _mapper.WindowKeys);
+    }
+
+    [Fact]
+    public void AQuickTapOfAWindowKeyStillCounts()
+    {
+        Frame(s => s.MarkPressed(DeviceKey.F12));
+
+        Assert.True(_mapper.WindowKeys.Screenshot);
+    }
+
+    [Fact]
+    public void TheMouseIsPointerZeroAndMovesOnlyWhilePressed()
+    {
+        var hovering = Frame(s => { s.Mouse = new(10, 10); s.MouseInside = true; });
+        var movedUp = Frame(s => { s.Mouse = new(20, 10); s.MouseInside = true; });
+        var down = Frame(s => { s.Mouse = new(20, 10); s.MouseDown = true; s.MouseInside = true; });
+        var dragged = Frame(s => { s.Mouse = new(30, 40); s.MouseDown = true; s.MouseInside = false; });
+        var up = Frame(s => { s.Mouse = new(35, 40); s.MouseDown = false; });
+
+        Assert.Empty(hovering.Pointers);
+        Assert.Equal(new Vector2(10, 10), hovering.Hover);
+        Assert.Empty(movedUp.Pointers);
+        Assert.Equal(new[] { new PointerEvent(0, PointerPhase.Down, new(20, 10)) }, down.Pointers);
+        Assert.Equal(new[] { new PointerEvent(0, PointerPhase.Move, new(30, 40)) }, dragged.Pointers);
+        Assert.Null(dragged.Hover);
+        Assert.Equal(new[] { new PointerEvent(0, PointerPhase.Up, new(35, 40)) }, up.Pointers);
+    }
+
+    [Fact]
+    public void EachTouchKeepsItsOwnPointerUntilItLifts()
+    {
+        var first = Frame(s => s.AddTouch(7, new(100, 100)));
+        var second = Frame(s => { s.AddTouch(7, new(100, 100)); s.AddTouch(3, new(500, 500)); });
+        var moved = Frame(s => { s.AddTouch(3, new(510, 500)); s.AddTouch(7, new(100, 100)); });
+        var lifted = Frame(s => s.AddTouch(3, new(510, 500)));
+        var again = Frame(s => { s.AddTouch(3, new(510, 500)); s.AddTouch(7, new(200, 200)); });
+
+        int a = Assert.Single(first.Pointers).PointerId;
+        int b = Assert.Single(second.Pointers).PointerId;
+        Assert.NotEqual(InputMapper.MousePointer, a);
+        Assert.NotEqual(a, b);
+        Assert.Equal(new[] { new PointerEvent(b, PointerPhase.Move, new(510, 500)) }, moved.Pointers);
+        Assert.Equal(new[] { new PointerEvent(a, PointerPhase.Up, new(100, 100)) }, lifted.Pointers);
+        var renewed = Assert.Single(again.Pointers);
+        Assert.Equal(PointerPhase.Down, renewed.Phase);
+        Assert.NotEqual(a, renewed.PointerId);
+        Assert.NotEqual(b, renewed.PointerId);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void APressOnAnAdvertisementsCloseButtonClosesItAndGoesNoFurther(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var canvas = Canvas.SizeFor(screen);
+        _ads.ShowInterstitial();
+        var close = _ads.Card!.CloseButton(canvas);
+        var onClose = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f) * Canvas.ScaleFor(screen);
+
+        var frames = new[]
+        {
+            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose; s.MouseDown = true; }),
+            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose + new Vector2(5, 5); s.MouseDown = true; }),
+            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose; s.MouseDown = false; }),
+        };
+        _ads.Pump(0f);
+
+        Assert.All(frames, f => Assert.Empty(f.Pointers));
+        Assert.Null(_ads.Card);
+    }
+
+    [Fact]
+    public void APressElsewhereOnAnAdvertisementIsPassedOnAndLeavesItShown()
+    {
+        _ads.ShowInterstitial();
+
+        var frame = Frame(s => { s.Mouse = new(640, 360); s.MouseDown = true; });
+        _ads.Pump(0f);
+
+        Assert.Single(frame.Pointers);
+        Assert.NotNull(_ads.Card);
+    }
+}
