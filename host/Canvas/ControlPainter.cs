@@ -9,24 +9,25 @@ internal sealed class ControlPainter
 {
     private const float GreyedAlpha = 0.55f;
 
-    public void DrawButton(Button button, Rectangle box, float scale, float alpha)
+    /// <param name="unit">Pixels per reference unit at this widget's scale.</param>
+    public void DrawButton(Button button, Rectangle box, float unit, float alpha)
     {
         var color = Shapes.Tint(button.CurrentColor, alpha);
-        float radius = button.CornerRadius * scale;
+        float radius = button.CornerRadius * unit;
         if (button.Interactable)
         {
-            float depth = WidgetPainter.PressDepth * scale;
+            float depth = WidgetPainter.PressDepth * unit;
             // The darker edge beneath makes it read as something to press; a held button sits down on it.
             Shapes.Rounded(Shapes.Moved(box, 0f, depth), radius, Shapes.Shade(color, 0.6f));
             if (button.IsPressed) box = Shapes.Moved(box, 0f, depth);
         }
         Shapes.Rounded(box, radius, color);
         if (button.Interactable && button.IsHovered && !button.IsPressed)
-            Shapes.RoundedBorder(box, radius, MathF.Max(1.5f, 4f * scale), Shapes.Fade(Palette.Paper, 0.6f * alpha * color.A / 255f));
+            Shapes.RoundedBorder(box, radius, MathF.Max(1.5f, 4f * unit), Shapes.Fade(Palette.Paper, 0.6f * alpha * color.A / 255f));
     }
 
     /// <summary>A check box, or a sliding switch when the rectangle is clearly wider than tall.</summary>
-    public void DrawToggle(Toggle toggle, Rectangle box, float scale, float alpha)
+    public void DrawToggle(Toggle toggle, Rectangle box, float unit, float alpha)
     {
         if (!toggle.Interactable) alpha *= GreyedAlpha;
         var color = Shapes.Tint(toggle.CurrentColor, alpha);
@@ -37,7 +38,7 @@ internal sealed class ControlPainter
             DrawSwitch(toggle.IsOn, box, color, mark);
             return;
         }
-        Shapes.Rounded(box, toggle.CornerRadius * scale, color);
+        Shapes.Rounded(box, toggle.CornerRadius * unit, color);
         if (!toggle.IsOn) return;
         float side = MathF.Min(box.Width, box.Height);
         var corner = new Vector2(box.X + (box.Width - side) * 0.5f, box.Y + (box.Height - side) * 0.5f);

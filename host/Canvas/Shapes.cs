@@ -27,7 +27,7 @@ internal static class Shapes
         return new Color((byte)(color.R * factor + 0.5f), (byte)(color.G * factor + 0.5f), (byte)(color.B * factor + 0.5f), color.A);
     }
 
-    public static Color Mix(Color a, Color b, float t)
+    private static Color Mix(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         static byte Lerp(byte x, byte y, float t) => (byte)(x + (y - x) * t + 0.5f);
@@ -140,12 +140,6 @@ internal static class Shapes
         if (color.A == 0) return;
         if (Cross(a, b, c) > 0f) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, color);
-    }
-
-    /// <summary>A filled convex polygon given in either winding.</summary>
-    public static void Convex(ReadOnlySpan<Vector2> points, Color color)
-    {
-        for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], color);
     }
 
     /// <summary>A fan (centre first) of 0–1 points mapped onto the rectangle; textured when a texture id is given.</summary>

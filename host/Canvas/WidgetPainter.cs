@@ -39,10 +39,11 @@ internal sealed class WidgetPainter
         if (holder != null)
         {
             if (!holder.Interactable) alpha *= GreyedContentAlpha;
-            else if (holder.IsPressed) rect = rect with { Y = rect.Y + PressDepth * scale };
+            else if (holder.IsPressed) rect = rect with { Y = rect.Y + PressDepth * Unit(scale, holder) };
         }
         if (alpha <= 0f || !(rect.Width > 0f) || !(rect.Height > 0f)) return;
         var box = Shapes.Rect(rect);
+        float unit = Unit(scale, widget);
         switch (widget)
         {
             case Label label:
@@ -52,14 +53,14 @@ internal sealed class WidgetPainter
                 DrawImage(image, box, alpha);
                 break;
             case Panel panel:
-                Shapes.Rounded(box, panel.CornerRadius * scale, Shapes.Tint(panel.Color, alpha));
-                Shapes.RoundedBorder(box, panel.CornerRadius * scale, panel.BorderWidth * scale, Shapes.Tint(panel.BorderColor, alpha));
+                Shapes.Rounded(box, panel.CornerRadius * unit, Shapes.Tint(panel.Color, alpha));
+                Shapes.RoundedBorder(box, panel.CornerRadius * unit, panel.BorderWidth * unit, Shapes.Tint(panel.BorderColor, alpha));
                 break;
             case Button button:
-                _controls.DrawButton(button, box, scale, alpha);
+                _controls.DrawButton(button, box, unit, alpha);
                 break;
             case Toggle toggle:
-                _controls.DrawToggle(toggle, box, scale, alpha);
+                _controls.DrawToggle(toggle, box, unit, alpha);
                 break;
             case Slider slider:
                 _controls.DrawSlider(slider, box, alpha);
@@ -131,6 +132,13 @@ internal sealed class WidgetPainter
             ? new Rectangle(uv.X * width, (1f - uv.Y - uv.Height) * height, uv.Width * width, -uv.Height * height)
             : new Rectangle(uv.X * width, uv.Y * height, uv.Width * width, uv.Height * height);
         Raylib.DrawTexturePro(gpu, source, part, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Pixels per reference unit at the widget's own scale, so a button popping in keeps its corners and depth.</summary>
+    private static float Unit(float canvasScale, Widget widget)
+    {
+        var own = widget.LayoutScale;
+        return canvasScale * MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
     }
 
     /// <summary>The button this widget is drawn on (another widget of its object, or the nearest one above it).</summary>

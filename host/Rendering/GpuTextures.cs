@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skycutter.Platform;
@@ -26,7 +27,7 @@ public sealed class GpuTextures : IDisposable
         if (texture is RenderTexture target)
         {
             ref var made = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, target);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref made)) return default;
+            if (Unsafe.IsNullRef(ref made)) return default;
             made.Owner = Owner;
             return made.Gpu.Texture;
         }

@@ -16,6 +16,27 @@ internal sealed class ToolOptions
     public int Warmup { get; private set; } = 120;
     public List<string> Words { get; } = new();
 
+    /// <summary>
+    /// Reads a command's arguments and its scene list, checking the words that are not options and the scene
+    /// name; on bad input prints what is wrong and the usage, and returns null.
+    /// </summary>
+    public static (ToolOptions Options, SceneChoice Scenes)? Read(IReadOnlyList<string> args, IReadOnlyCollection<string> allowed,
+        string usage, Func<List<string>, string> checkWords)
+    {
+        var options = Parse(args, allowed, out var error);
+        SceneChoice? scenes = null;
+        if (options != null)
+        {
+            error = checkWords(options.Words);
+            scenes = SceneChoice.For(options.Scenes);
+            if (error.Length == 0) error = scenes.Check(options.Scene);
+        }
+        if (options != null && scenes != null && error.Length == 0) return (options, scenes);
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(usage);
+        return null;
+    }
+
     /// <summary>Reads the arguments; a word that is not an option is kept in <see cref="Words"/>. Null and an error on bad input.</summary>
     public static ToolOptions? Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> allowed, out string error)
     {

@@ -13,13 +13,10 @@ public static class BuildingPieces
     /// the windows go into their own builder so a night scene can light them.
     /// </summary>
     public static void Building(this MeshBuilder mesh, MeshBuilder windows, Vector3 baseCentre, Vector3 size,
-        Rgba wall, Rgba roof, Rgba window, uint seed)
+        Rgba wall, Rgba roof, Rgba window, uint seed, bool parapet = true)
     {
-        mesh.Paint = wall;
-        mesh.Block(baseCentre, size);
-        mesh.Paint = roof;
-        mesh.Block(baseCentre + new Vector3(0f, size.Y, 0f), new Vector3(size.X - 0.2f, 0.08f, size.Z - 0.2f));
-        mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
+        Shell(mesh, baseCentre, size, wall, roof);
+        if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
         windows.Paint = window;
         var random = new ArtRandom(seed);
         float half = 0.5f;
@@ -27,6 +24,25 @@ public static class BuildingPieces
         Facade(windows, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
         Facade(windows, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
         Facade(windows, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
+    }
+
+    /// <summary>Four walls and a roof of its own colour; no floor, as a building always stands on something.</summary>
+    private static void Shell(MeshBuilder mesh, Vector3 baseCentre, Vector3 size, Rgba wall, Rgba roof)
+    {
+        float x = size.X * 0.5f, z = size.Z * 0.5f, h = size.Y;
+        var c = baseCentre;
+        var b00 = c + new Vector3(-x, 0f, -z);
+        var b10 = c + new Vector3(x, 0f, -z);
+        var b11 = c + new Vector3(x, 0f, z);
+        var b01 = c + new Vector3(-x, 0f, z);
+        var up = new Vector3(0f, h, 0f);
+        mesh.Paint = wall;
+        mesh.Quad(b00, b00 + up, b10 + up, b10, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Quad(b10, b10 + up, b11 + up, b11, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Quad(b11, b11 + up, b01 + up, b01, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Quad(b01, b01 + up, b00 + up, b00, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Paint = roof;
+        mesh.Quad(b00 + up, b01 + up, b11 + up, b10 + up, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
     }
 
     /// <summary>A low wall round the edge of a flat roof whose top is at the given centre.</summary>

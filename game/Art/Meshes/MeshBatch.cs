@@ -11,13 +11,14 @@ public sealed class MeshBatch
     // Room kept free for the biggest single piece.
     private const int Headroom = 6000;
 
-    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder() };
+    // Full-size builders from the start: growing big lists step by step costs more than the batch itself.
+    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder(8192) };
 
     public MeshBuilder Next()
     {
         var current = _builders[^1];
         if (current.VertexCount <= MeshBuilder.MaxVertices - Headroom) return current;
-        var fresh = new MeshBuilder();
+        var fresh = new MeshBuilder(8192);
         _builders.Add(fresh);
         return fresh;
     }

@@ -16,11 +16,21 @@ public sealed class MeshBuilder
 
     private const float DegenerateArea = 1e-10f;
 
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Vector4> _colors = new();
-    private readonly List<int> _triangles = new();
+    private readonly List<Vector3> _vertices;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uvs;
+    private readonly List<Vector4> _colors;
+    private readonly List<int> _triangles;
+
+    /// <summary>A builder with room for the given number of vertices before its lists grow.</summary>
+    public MeshBuilder(int capacity = 64)
+    {
+        _vertices = new List<Vector3>(capacity);
+        _normals = new List<Vector3>(capacity);
+        _uvs = new List<Vector2>(capacity);
+        _colors = new List<Vector4>(capacity);
+        _triangles = new List<int>(capacity * 3 / 2);
+    }
 
     /// <summary>Where the next parts go: local part coordinates through this matrix into the mesh's frame.</summary>
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
@@ -56,8 +66,11 @@ public sealed class MeshBuilder
         Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
     {
         var pa = Place(a);
-        var n1 = Vector3.Cross(Place(b) - pa, Place(c) - pa);
-        var n2 = Vector3.Cross(Place(c) - pa, Place(d) - pa);
+        var pb = Place(b);
+        var pc = Place(c);
+        var pd = Place(d);
+        var n1 = Vector3.Cross(pb - pa, pc - pa);
+        var n2 = Vector3.Cross(pc - pa, pd - pa);
         bool planar = n1.LengthSquared() > DegenerateArea && n2.LengthSquared() > DegenerateArea &&
                       Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) > 0.9999f;
         if (!planar)
@@ -69,10 +82,15 @@ public sealed class MeshBuilder
         var normal = Vector3.Normalize(n1 + n2);
         int first = _vertices.Count;
         Add(pa, normal, uvA);
-        Add(Place(b), normal, uvB);
-        Add(Place(c), normal, uvC);
-        Add(Place(d), normal, uvD);
-        _triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        Add(pb, normal, uvB);
+        Add(pc, normal, uvC);
+        Add(pd, normal, uvD);
+        _triangles.Add(first);
+        _triangles.Add(first + 1);
+        _triangles.Add(first + 2);
+        _triangles.Add(first);
+        _triangles.Add(first + 2);
+        _triangles.Add(first + 3);
     }
 
     /// <summary>A triangle seen from both sides (thin sails, ribbons, leaves).</summary>
@@ -128,7 +146,7 @@ public sealed class MeshBuilder
         };
     }
 
-    private Vector3 Place(Vector3 point) => Vector3.Transform(point, Placement);
+    private Vector3 Place(Vector3 point) => Placement.IsIdentity ? point : Vector3.Transform(point, Placement);
 
     private void Add(Vector3 position, Vector3 normal, Vector2 uv)
     {

@@ -116,6 +116,29 @@ public static class NaturePieces
         }
     }
 
+    /// <summary>
+    /// Northern lights: a rippling curtain across the far sky, brightest at its foot and fading upward, for a
+    /// transparent unlit material.
+    /// </summary>
+    public static void Aurora(this MeshBuilder mesh, Vector3 footCentre, float width, float height, Rgba colour)
+    {
+        const int columns = 24;
+        float[] alphas = [0.55f, 0.32f, 0.14f];
+        for (int i = 0; i < columns; i++)
+        {
+            float x0 = (float)i / columns - 0.5f, x1 = (float)(i + 1) / columns - 0.5f;
+            var p0 = footCentre + new Vector3(x0 * width, 0f, 40f * MathF.Sin(x0 * 9f));
+            var p1 = footCentre + new Vector3(x1 * width, 0f, 40f * MathF.Sin(x1 * 9f));
+            for (int band = 0; band < alphas.Length; band++)
+            {
+                var rise0 = new Vector3(0f, height * band / alphas.Length, 0f);
+                var rise1 = new Vector3(0f, height * (band + 1) / alphas.Length, 0f);
+                mesh.Paint = colour.WithAlpha(alphas[band]);
+                mesh.TwoSidedQuad(p0 + rise0, p0 + rise1, p1 + rise1, p1 + rise0);
+            }
+        }
+    }
+
     // Faces take the cap colour once their middle climbs above the snow line.
     private static void Paint(MeshBuilder mesh, Rgba colour, Rgba? cap, float snowLine, Vector3 a, Vector3 b, Vector3 c)
     {

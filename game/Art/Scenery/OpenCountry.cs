@@ -31,6 +31,8 @@ public static class OpenCountry
         if (palette.Ground == GroundKind.Snow && palette.Time != TimeOfDay.Morning)
             Surface(art, "ice", Rgba.FromHex(0xBFD7EA), -0.25f, new Vector3(0f, 0f, 100f), 150f);
 
+        if (palette.Time == TimeOfDay.Night) Aurora(art);
+
         var snow = palette.Ground == GroundKind.Snow ? Rgba.FromHex(0xF7FAFF) : (Rgba?)null;
         Backdrop.FarHills(art, water ? WaterLevel : -2f, snow != null ? 70f : 22f, snow != null ? 135f : 55f, snow);
         Backdrop.Clouds(art, palette.IsNight ? 6 : 12);
@@ -44,6 +46,15 @@ public static class OpenCountry
         mesh.FlatSquare(new Vector3(centre.X, level, centre.Z), new Vector2(size * 1.2f, size));
         var material = new Material($"{name} {art.Index}", ShaderKind.Reflective) { Color = colour };
         art.Add(new ScenePiece(name, mesh.Build(name), material, Vector3.Zero));
+    }
+
+    private static void Aurora(LocationArt art)
+    {
+        var mesh = new MeshBuilder();
+        mesh.Aurora(new Vector3(0f, 55f, 210f), 520f, 90f, art.Palette.Accent);
+        var material = new Material($"aurora {art.Index}", ShaderKind.Transparent);
+        art.Add(new ScenePiece("aurora", mesh.Build("aurora"), material, Vector3.Zero,
+            () => new MotionClip(MotionKind.Sway) { Axis = Vector3.UnitY, Amplitude = 2f, Speed = 0.03f }));
     }
 
     private static void Harbour(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)

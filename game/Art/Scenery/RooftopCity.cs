@@ -93,7 +93,8 @@ public static class RooftopCity
             var roofColour = BuildingPieces.Shade(wall, 0.82f);
             var mesh = solid.Next();
             var facades = distance < 170f ? windows.Next() : skipFacades;
-            mesh.Building(facades, centre, new Vector3(footprint.X, roof - Street, footprint.Y), wall, roofColour, window, (uint)(x * 7f + z * 13f));
+            mesh.Building(facades, centre, new Vector3(footprint.X, roof - Street, footprint.Y), wall, roofColour, window, (uint)(x * 7f + z * 13f),
+                parapet: distance < 220f);
             if (distance > 120f) continue;
             var top = centre + new Vector3(0f, roof - Street, 0f);
             if (random.Chance(0.4f))

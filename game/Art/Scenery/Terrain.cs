@@ -46,7 +46,7 @@ public static class Terrain
                 0 => ground,
                 1 => BuildingPieces.Shade(ground, 0.86f),
                 2 => palette.Foliage,
-                _ => Rgba.Lerp(ground, palette.Foliage, 0.5f),
+                _ => BuildingPieces.Shade(ground, 1.12f),
             };
         }
         if (palette.Ground == GroundKind.Hills) ground = BuildingPieces.Shade(ground, 0.9f + height * 0.012f);

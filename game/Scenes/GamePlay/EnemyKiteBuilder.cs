@@ -63,7 +63,8 @@ internal static class EnemyKiteBuilder
         fight.EnemyGuda = guda;
         fight.EnemyMainKiteObj = body;
         fight.EnemyKiteLineRenderer = line;
-        fight.PlayerKite = parts.KiteBody;
+        // The rotation object falls, body and tail with it, spinning about its own middle as it goes.
+        fight.PlayerKite = parts.KiteManager.kiteRotObj;
         fight.PlayerKiteMainObj = parts.KiteRoot;
         fight.PlayerKiteMainObjLineRend = parts.StringLine;
         fight.myThidPersonExampleController = parts.Steering;

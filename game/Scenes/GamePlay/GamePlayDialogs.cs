@@ -18,7 +18,7 @@ internal static class GamePlayDialogs
 
     private static void Objective(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "ObjectiveDialog", "YOUR MISSION", new Vector2(1100f, 620f), out var card);
+        var dialog = Dialog(parts, "ObjectiveDialog", new Vector2(1100f, 620f), out var card);
         var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, GamePlayLook.Text, Anchor.Center,
             new Vector2(0f, -30f), new Vector2(960f, 220f), bold: true);
         objective.Wrap = true;
@@ -27,12 +27,13 @@ internal static class GamePlayDialogs
         var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(560f, 130f), GamePlayLook.Heading, Icons.Get(IconKind.Play));
         ok.OnClick(parts.Objective, nameof(ObjectiveDialogScript.OkButtonClicked));
+        Title(card, "YOUR MISSION", GamePlayLook.Accent);
         parts.Objective.ObjectiveDialog = dialog;
     }
 
     private static void Pause(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "PauseDialog", "PAUSED", new Vector2(760f, 720f), out var card);
+        var dialog = Dialog(parts, "PauseDialog", new Vector2(760f, 720f), out var card);
         var pause = parts.Pause;
         var resume = SceneUi.Button(card, "ResumeButton", "RESUME", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Top,
             new Vector2(0f, 200f), WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Play));
@@ -42,6 +43,7 @@ internal static class GamePlayDialogs
             WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(pause, nameof(PauseMenuScript.RestartButtonClicked));
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 500f),
             WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(pause, nameof(PauseMenuScript.HomeButtonClicked));
+        Title(card, "PAUSED", GamePlayLook.Accent);
         dialog.SetActive(false);
         pause.PauseDialog = dialog;
         parts.Gameplay.pausedialouge = dialog;
@@ -49,7 +51,7 @@ internal static class GamePlayDialogs
 
     private static void Complete(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "GameCompleteDialog", "LEVEL COMPLETE!", new Vector2(1000f, 820f), out var card);
+        var dialog = Dialog(parts, "GameCompleteDialog", new Vector2(1000f, 820f), out var card);
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
@@ -79,13 +81,14 @@ internal static class GamePlayDialogs
         SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
             new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Next)).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
 
+        Title(card, "LEVEL COMPLETE!", GamePlayLook.Go);
         dialog.SetActive(false);
         parts.Gameplay.GameCompleteDialog = dialog;
     }
 
     private static void Fail(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "GameFailDialog", "KITE CUT!", new Vector2(900f, 600f), out var card);
+        var dialog = Dialog(parts, "GameFailDialog", new Vector2(900f, 600f), out var card);
         var screen = dialog.Add<GameFailScript>();
         var text = SceneUi.Label(card, "FailText", "The rival's string was stronger this time.", GamePlayLook.Body, GamePlayLook.Muted,
             Anchor.Top, new Vector2(0f, 180f), new Vector2(800f, 140f));
@@ -94,20 +97,26 @@ internal static class GamePlayDialogs
             new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
         SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(210f, -50f),
             new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
+        Title(card, "KITE CUT!", GamePlayLook.Danger);
         dialog.SetActive(false);
         parts.Gameplay.GameFailDialog = dialog;
     }
 
-    /// <summary>A shaded full-screen dialog with a centred card and its title; returns the dialog, the card through card.</summary>
-    private static SceneObject Dialog(GamePlayParts parts, string name, string title, Vector2 size, out SceneObject card)
+    /// <summary>
+    /// A shaded full-screen dialog with a centred card; returns the dialog, the card through card. The title is
+    /// added last, so the card's first label is its own content (the objective on the objective dialog).
+    /// </summary>
+    private static SceneObject Dialog(GamePlayParts parts, string name, Vector2 size, out SceneObject card)
     {
         var shade = SceneUi.Backdrop(parts.Canvas, name, GamePlayLook.Shade);
         var panel = SceneUi.Panel(shade.Object, "Card", GamePlayLook.Card, Anchor.Center, new Vector2(0f, 40f), size, 48f);
         panel.BorderColor = GamePlayLook.Border;
         panel.BorderWidth = GamePlayLook.BorderWidth;
-        SceneUi.Label(panel.Object, "Title", title, GamePlayLook.Title, GamePlayLook.Accent, Anchor.Top, new Vector2(0f, 36f),
-            new Vector2(size.X - 80f, 110f), bold: true);
         card = panel.Object;
         return shade.Object;
     }
+
+    private static void Title(SceneObject card, string title, Rgba color) =>
+        SceneUi.Label(card, "Title", title, GamePlayLook.Title, color, Anchor.Top, new Vector2(0f, 36f),
+            new Vector2(card.Get<Panel>()!.Size.X - 80f, 110f), bold: true);
 }

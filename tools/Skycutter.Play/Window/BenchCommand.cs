@@ -15,17 +15,9 @@ internal static class BenchCommand
 
     public static int Run(string[] args, string[] commandLine)
     {
-        var options = ToolOptions.Parse(args, Allowed, out var error);
-        if (options != null && (options.Words.Count != 1 || options.Words[0] != "alloc")) error = "bench runs one benchmark: alloc";
-        var scenes = SceneChoice.For(options?.Scenes ?? "game");
-        if (options != null && error.Length == 0) error = scenes.Check(options.Scene);
-        if (error.Length > 0)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Usage);
+        if (ToolOptions.Read(args, Allowed, Usage, words => words is ["alloc"] ? "" : "bench runs one benchmark: alloc") is not var (options, scenes))
             return 2;
-        }
-        if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options!.Width, options.Height) is { } exitCode) return exitCode;
+        if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options.Width, options.Height) is { } exitCode) return exitCode;
 
         using var play = new PlayWindow(scenes, options);
         for (int i = 0; i < options.Warmup && !play.Window.IsClosing; i++) play.Window.Frame(play.Runtime, FrameSeconds);

@@ -16,16 +16,8 @@ internal static class WindowCommand
 
     public static int Run(string[] args)
     {
-        var options = ToolOptions.Parse(args, Allowed, out var error);
-        if (options != null && options.Words.Count > 0) error = $"unexpected '{options.Words[0]}'";
-        var scenes = SceneChoice.For(options?.Scenes ?? "game");
-        if (options != null && error.Length == 0) error = scenes.Check(options.Scene);
-        if (error.Length > 0)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Usage);
+        if (ToolOptions.Read(args, Allowed, Usage, words => words.Count > 0 ? $"unexpected '{words[0]}'" : "") is not var (options, scenes))
             return 2;
-        }
         if (!Display.IsAvailable(out _))
         {
             Console.Error.WriteLine("window needs a display and none is set (DISPLAY is empty); for a virtual one run it under " +
@@ -36,14 +28,14 @@ internal static class WindowCommand
         var output = Console.Out;
         Log.Process.AddListener(entry => output.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Text}"));
         var input = new InputWatch();
-        using var play = new PlayWindow(scenes, options!);
+        using var play = new PlayWindow(scenes, options);
         // A scene asked for by name swaps in at the end of the first frame and shows in the second.
         string shown;
         do
         {
             shown = play.Runtime.ActiveScene.Name;
             play.Window.Frame(play.Runtime);
-        } while (options!.Scene != null && shown != options.Scene && !play.Window.IsClosing);
+        } while (options.Scene != null && shown != options.Scene && !play.Window.IsClosing);
         output.WriteLine("ready");
         while (!play.Window.IsClosing && !input.Closed) play.Window.Frame(play.Runtime);
         return 0;

@@ -1,0 +1,121 @@
+using Skycutter.Game;
+using Skycutter.Platform;
+using Skycutter.Tests.Core;
+
+namespace Skycutter.Tests.Art;
+
+public class EnvironmentTests
+{
+    [Fact]
+    public void Seventeen_locations_each_tell_apart_at_a_glance()
+    {
+        var all = EnvironmentPalettes.All;
+        Assert.Equal(17, all.Length);
+        Assert.Equal(17, all.Select(p => p.Name).Distinct().Count());
+        foreach (var p in all)
+        {
+            Assert.True(p.FogStart < p.FogEnd, $"{p.Name}: fog ends before it starts");
+            Assert.True(p.SunDirection.Y < 0f, $"{p.Name}: the sun shines up from below");
+            Assert.NotEmpty(p.Walls);
+        }
+        for (int i = 0; i < all.Length; i++)
+        for (int j = i + 1; j < all.Length; j++)
+        {
+            var a = all[i];
+            var b = all[j];
+            bool differs = a.Ground != b.Ground || a.Time != b.Time || Distance(a.GroundColor, b.GroundColor) > 0.3f;
+            Assert.True(differs, $"{a.Name} and {b.Name} share ground, hour and colours");
+        }
+    }
+
+    [Fact]
+    public void Every_location_is_sound_and_set_out_under_its_parent()
+    {
+        using var world = TestWorld.With(s => Environments.BuildAll(s.Create("Environments")));
+        var parent = world.Scene.FindByName("Environments")!;
+        Assert.Equal(17, parent.Transform.ChildCount);
+        for (int i = 0; i < Environments.Count; i++)
+        {
+            var root = parent.Transform.GetChild(i).Object;
+            Assert.Equal(EnvironmentPalettes.All[i].Name, root.Name);
+            Assert.False(root.ActiveSelf);
+            Assert.Equal(i, root.Get<EnvironmentAtmosphere>()!.Environment);
+            var renderers = new List<MeshRenderer>();
+            foreach (var child in root.Transform.Children) child.Object.GetAll(renderers);
+            Assert.NotEmpty(renderers);
+            foreach (var renderer in renderers)
+            {
+                Assert.NotNull(renderer.Material);
+                MeshChecks.AssertSound(renderer.Mesh!);
+            }
+        }
+    }
+
+    [Fact]
+    public void Switching_a_location_on_brings_its_sky_light_and_fog()
+    {
+        using var world = TestWorld.With(s => Environments.BuildAll(s.Create("Environments")));
+        var parent = world.Scene.FindByName("Environments")!;
+        foreach (int index in new[] { 6, 2 })
+        {
+            parent.Transform.GetChild(index).Object.SetActive(true);
+            world.Step();
+            var palette = EnvironmentPalettes.All[index];
+            Assert.Same(Skies.For(index), RenderSettings.SkyMaterial);
+            Assert.Equal(palette.FogColor, RenderSettings.FogColor);
+            Assert.Equal(palette.FogEnd, RenderSettings.FogEnd);
+            Assert.Equal(palette.SunColor, RenderSettings.SunColor);
+        }
+        Assert.Equal(0, world.Log.CaughtExceptions);
+    }
+
+    [Fact]
+    public void Water_takes_the_planar_reflection()
+    {
+        foreach (var palette in EnvironmentPalettes.All.Where(p => p.Ground == GroundKind.Water))
+        {
+            var art = Environments.ArtOf(Array.IndexOf(EnvironmentPalettes.All, palette));
+            var water = Assert.Single(art.Pieces, p => p.Name == "water");
+            Assert.Equal(ShaderKind.Reflective, water.Material.Shader);
+            Assert.True(water.Material.HasTexture(Material.ReflectionTexture));
+        }
+    }
+
+    [Fact]
+    public void Skies_run_from_zenith_at_the_top_into_the_fog_at_the_horizon()
+    {
+        for (int i = 0; i < EnvironmentPalettes.Count; i++)
+        {
+            var palette = EnvironmentPalettes.All[i];
+            var sky = Skies.For(i);
+            Assert.Equal(ShaderKind.Sky, sky.Shader);
+            var texture = sky.MainTexture!;
+            Assert.True(Distance(palette.SkyZenith, texture.GetPixel(0, 0)) < 0.05f, $"{palette.Name}: top row is not the zenith");
+            Assert.True(Distance(palette.FogColor, texture.GetPixel(0, texture.Height - 1)) < 0.05f, $"{palette.Name}: the horizon does not meet the fog");
+        }
+    }
+
+    [Fact]
+    public void The_same_location_is_drawn_the_same_every_time()
+    {
+        var first = RooftopCity.Create(0, EnvironmentPalettes.All[0]);
+        var second = RooftopCity.Create(0, EnvironmentPalettes.All[0]);
+        Assert.Equal(first.Pieces.Select(p => p.Name), second.Pieces.Select(p => p.Name));
+        for (int i = 0; i < first.Pieces.Count; i++)
+        {
+            Assert.Equal(first.Pieces[i].Mesh.Vertices, second.Pieces[i].Mesh.Vertices);
+            Assert.Equal(first.Pieces[i].Mesh.Colors, second.Pieces[i].Mesh.Colors);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_location_is_logged_and_location_0_is_built()
+    {
+        using var world = TestWorld.With(s => Environments.Build(17, s.Create("Environments")));
+        Assert.NotNull(world.Scene.FindByName(EnvironmentPalettes.All[0].Name));
+        Assert.True(world.Log.Contains("there is no environment 17"));
+        Assert.Same(Skies.For(0), RenderSettings.SkyMaterial);
+    }
+
+    private static float Distance(Rgba a, Rgba b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+}
