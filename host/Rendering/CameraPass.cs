@@ -16,6 +16,9 @@ internal sealed class CameraPass : IDisposable
 
     private static readonly Material Fallback = new("default");
 
+    // A cached delegate: sorting through a comparer object would make a new delegate on every call.
+    private static readonly Comparison<Queued> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
     private readonly GpuTextures _textures;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuRibbons _ribbons = new();
@@ -141,7 +144,7 @@ internal sealed class CameraPass : IDisposable
             _later[_laterCount++] = new Queued(renderer, material, opacity, Vector3.DistanceSquared(CentreOf(renderer), _eye), sky);
             behind |= sky;
         }
-        _later.AsSpan(0, _laterCount).Sort(new FarFirst());
+        _later.AsSpan(0, _laterCount).Sort(FarFirst);
         return behind;
     }
 
@@ -220,9 +223,4 @@ internal sealed class CameraPass : IDisposable
     }
 
     private readonly record struct Queued(Renderer Renderer, Material Material, float Opacity, float DistanceSquared, bool Behind);
-
-    private readonly struct FarFirst : IComparer<Queued>
-    {
-        public int Compare(Queued a, Queued b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }

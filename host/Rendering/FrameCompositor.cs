@@ -27,8 +27,6 @@ internal sealed class FrameCompositor : IDisposable
     /// <summary>A screen camera drew into the scene target since the last frame was shown.</summary>
     public bool HasScene { get; set; }
 
-    public QualityPlan Plan => _plan;
-
     /// <summary>The target for screen cameras, remade when the window size or the quality level asks for another.</summary>
     public RenderTexture2D SceneTarget(QualityLevel level, int windowWidth, int windowHeight)
     {

@@ -128,10 +128,13 @@ internal static class ShaderSources
             vec3 dir = normalize(mat3(cameraToWorld) * view);
             float up = dir.y;
             float height = clamp(up, 0.0, 1.0);
+            // The gradient's end rows are held, so a repeating texture does not wrap the zenith onto the horizon.
+            float edge = 0.5 / float(textureSize(texture0, 0).y);
             vec3 sky = gradientTexture > 0.5
-                ? texture(texture0, vec2(0.5, 1.0 - height)).rgb
+                ? texture(texture0, vec2(0.5, clamp(1.0 - height, edge, 1.0 - edge))).rgb
                 : mix(horizonColor, zenithColor, pow(height, 0.5));
-            if (up < 0.0) sky = mix(horizonColor, horizonColor * 0.82, clamp(-up * 3.0, 0.0, 1.0));
+            // Below the horizon the haze darkens a little toward the ground.
+            if (up < 0.0) sky *= mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0));
 
             float toSun = max(dot(dir, towardSun), 0.0);
             sky = mix(sky, sunColor, 0.55 * pow(toSun, 300.0) + 0.2 * pow(toSun, 8.0));

@@ -11,6 +11,7 @@ public static class Program
             case "run": return ScenarioCommand.Run(rest);
             case "shot": return ScenarioCommand.Shot(rest, args);
             case "window": return WindowCommand.Run(rest);
+            case "bench" when rest is ["gameplay", ..]: return GameplayBench.Run(rest[1..]);
             case "bench": return BenchCommand.Run(rest, args);
             case "prefs-soak": return PrefsSoak.Run(rest);
             default: return Usage();

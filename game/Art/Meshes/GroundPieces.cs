@@ -42,4 +42,17 @@ public static class GroundPieces
         mesh.Quad(centre + new Vector3(-x, 0f, -z), centre + new Vector3(-x, 0f, z), centre + new Vector3(x, 0f, z), centre + new Vector3(x, 0f, -z),
             new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
     }
+
+    /// <summary>A flat oval facing up, as a many-sided fan (a frozen pond, a pool).</summary>
+    public static void FlatOval(this MeshBuilder mesh, Vector3 centre, Vector2 radii, int sides = 24)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = (float)i / sides * MathF.Tau, a1 = (float)(i + 1) / sides * MathF.Tau;
+            var d0 = new Vector3(MathF.Cos(a0) * radii.X, 0f, MathF.Sin(a0) * radii.Y);
+            var d1 = new Vector3(MathF.Cos(a1) * radii.X, 0f, MathF.Sin(a1) * radii.Y);
+            mesh.Triangle(centre, centre + d1, centre + d0, new(0.5f, 0.5f),
+                new(0.5f + MathF.Cos(a1) * 0.5f, 0.5f - MathF.Sin(a1) * 0.5f), new(0.5f + MathF.Cos(a0) * 0.5f, 0.5f - MathF.Sin(a0) * 0.5f));
+        }
+    }
 }

@@ -148,9 +148,13 @@ public static class LandmarkPieces
         mesh.Paint = wood;
         mesh.Block(topCentre - new Vector3(0f, 0.3f, 0f), new Vector3(size.X, 0.3f, size.Y));
         mesh.Paint = BuildingPieces.Shade(wood, 0.7f);
-        for (float x = -size.X * 0.5f + 0.3f; x <= size.X * 0.5f; x += size.X - 0.6f)
-        for (float z = -size.Y * 0.5f + 0.3f; z <= size.Y * 0.5f; z += 3f)
+        int rows = Math.Max(1, (int)(size.Y / 3f));
+        foreach (float x in new[] { -size.X * 0.5f + 0.3f, size.X * 0.5f - 0.3f })
+        for (int row = 0; row <= rows; row++)
+        {
+            float z = -size.Y * 0.5f + 0.3f + row * (size.Y - 0.6f) / rows;
             mesh.Beam(topCentre + new Vector3(x, -postDepth, z), topCentre + new Vector3(x, -0.3f, z), 0.3f);
+        }
     }
 
     /// <summary>A sign board on two posts; the board face (facing −z) is left for a textured panel of its own.</summary>

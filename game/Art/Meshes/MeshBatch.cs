@@ -11,14 +11,16 @@ public sealed class MeshBatch
     // Room kept free for the biggest single piece.
     private const int Headroom = 6000;
 
-    // Full-size builders from the start: growing big lists step by step costs more than the batch itself.
-    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder(8192) };
+    // Batches are big: starting their lists large saves most of the copying as they grow.
+    private const int InitialCapacity = 16384;
+
+    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder(InitialCapacity) };
 
     public MeshBuilder Next()
     {
         var current = _builders[^1];
         if (current.VertexCount <= MeshBuilder.MaxVertices - Headroom) return current;
-        var fresh = new MeshBuilder(8192);
+        var fresh = new MeshBuilder(InitialCapacity);
         _builders.Add(fresh);
         return fresh;
     }

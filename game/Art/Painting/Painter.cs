@@ -87,13 +87,6 @@ public sealed class Painter
         }
     }
 
-    /// <summary>The painted colour of a pixel (row 0 at the top).</summary>
-    public Rgba Pixel(int x, int y)
-    {
-        var c = _pixels[y * Width + x];
-        return new Rgba(c.X, c.Y, c.Z, c.W);
-    }
-
     public Texture ToTexture(string name)
     {
         var bytes = new byte[_pixels.Length * 4];

@@ -13,12 +13,6 @@ public static class Sdf
 {
     public static Shape Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
 
-    public static Shape Ellipse(Vector2 centre, Vector2 radii)
-    {
-        float scale = MathF.Min(radii.X, radii.Y);
-        return p => (((p - centre) / radii).Length() - 1f) * scale;
-    }
-
     public static Shape Box(Vector2 centre, Vector2 half, float cornerRadius = 0f) => p =>
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(cornerRadius);
@@ -63,17 +57,6 @@ public static class Sdf
             float angle = (turnDegrees / 360f + (float)i / corners.Length) * MathF.Tau;
             float r = i % 2 == 0 ? outer : inner;
             corners[i] = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * r;
-        }
-        return Polygon(corners);
-    }
-
-    public static Shape RegularPolygon(Vector2 centre, float radius, int sides, float turnDegrees = 0f)
-    {
-        var corners = new Vector2[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float angle = (turnDegrees / 360f + (float)i / sides) * MathF.Tau;
-            corners[i] = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
         }
         return Polygon(corners);
     }

@@ -27,9 +27,18 @@ public static class OpenCountry
 
         art.Add("land", solid, ArtMaterials.Painted);
         art.Add("lights", glow, ArtMaterials.Glow);
-        if (water || palette.Landmark == Landmark.Boats) Surface(art, "water", palette.Ground == GroundKind.Water ? palette.GroundColor : palette.Accent, WaterLevel, new Vector3(0f, 0f, 330f), 1200f);
-        if (palette.Ground == GroundKind.Snow && palette.Time != TimeOfDay.Morning)
-            Surface(art, "ice", Rgba.FromHex(0xBFD7EA), -0.25f, new Vector3(0f, 0f, 100f), 150f);
+        if (water || palette.Landmark == Landmark.Boats)
+        {
+            var sea = new MeshBuilder();
+            sea.FlatSquare(new Vector3(0f, WaterLevel, 330f), new Vector2(1440f, 1200f));
+            Surface(art, "water", water ? palette.GroundColor : palette.Accent, sea);
+        }
+        if (Terrain.IsFrozenLake(palette, new Vector2(0f, 100f)))
+        {
+            var ice = new MeshBuilder();
+            ice.FlatOval(new Vector3(0f, -0.25f, 100f), new Vector2(72f, 47f));
+            Surface(art, "ice", Rgba.FromHex(0xBFD7EA), ice);
+        }
 
         if (palette.Time == TimeOfDay.Night) Aurora(art);
 
@@ -40,12 +49,10 @@ public static class OpenCountry
     }
 
     /// <summary>A flat mirror-like surface; the scene puts the planar reflection on the object named here.</summary>
-    private static void Surface(LocationArt art, string name, Rgba colour, float level, Vector3 centre, float size)
+    private static void Surface(LocationArt art, string name, Rgba colour, MeshBuilder shape)
     {
-        var mesh = new MeshBuilder();
-        mesh.FlatSquare(new Vector3(centre.X, level, centre.Z), new Vector2(size * 1.2f, size));
         var material = new Material($"{name} {art.Index}", ShaderKind.Reflective) { Color = colour };
-        art.Add(new ScenePiece(name, mesh.Build(name), material, Vector3.Zero));
+        art.Add(new ScenePiece(name, shape.Build(name), material, Vector3.Zero));
     }
 
     private static void Aurora(LocationArt art)

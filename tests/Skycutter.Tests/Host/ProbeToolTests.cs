@@ -31,7 +31,7 @@ public sealed class ProbeToolTests
     [InlineData("menu-2_wide.v1", "menu-2_wide.v1.png")]
     [InlineData("../sky", null)]
     [InlineData("shots/sky", null)]
-    [InlineData("/tmp/sky", null)]
+    [InlineData("/sky", null)]
     [InlineData(".png", null)]
     [InlineData(".hidden", null)]
     [InlineData("sky shot", null)]
