@@ -10,6 +10,9 @@ public sealed class Mesh
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private int[] _triangles = Array.Empty<int>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uvs = Array.Empty<Vector2>();
+    private Vector4[] _colors = Array.Empty<Vector4>();
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -33,13 +36,25 @@ public sealed class Mesh
     }
 
     /// <summary>Per-vertex normals; empty means flat normals per triangle.</summary>
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set { _normals = value; Version++; }
+    }
 
     /// <summary>Per-vertex texture coordinates; empty means none.</summary>
-    public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] Uvs
+    {
+        get => _uvs;
+        set { _uvs = value; Version++; }
+    }
 
     /// <summary>Per-vertex colours (RGBA 0–1) multiplied with the material; empty means white.</summary>
-    public Vector4[] Colors { get; set; } = Array.Empty<Vector4>();
+    public Vector4[] Colors
+    {
+        get => _colors;
+        set { _colors = value; Version++; }
+    }
 
     public int Version { get; private set; }
     public Vector3 BoundsMin { get; private set; }
