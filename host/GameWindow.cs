@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
     private readonly HouseAdService? _ads;
     private readonly DesktopDevice? _device;
     private readonly string _screenshotFolder;
+    private readonly BuiltInCaptureFolder _builtInCaptures;
     private readonly Stopwatch _frameClock = new();
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
@@ -28,9 +29,10 @@ public sealed class GameWindow : IDisposable
         _ads = ads;
         _device = device;
         _screenshotFolder = screenshotFolder;
+        _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
+        _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         Textures = new GpuTextures();
@@ -82,6 +84,7 @@ public sealed class GameWindow : IDisposable
         if (keys.ToggleFrameTime) ShowFrameTime = !ShowFrameTime;
         if (keys.Screenshot)
         {
+            _builtInCaptures.Sweep();
             Directory.CreateDirectory(_screenshotFolder);
             var path = Path.Combine(_screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Renderer.RequestScreenshot(path);

@@ -65,7 +65,7 @@ public sealed class CanvasPainter : IDisposable
         _text.Draw(_frameTime, box, pixels, false, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
     }
 
-    private static Vector2 ScreenSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -17,8 +17,8 @@ public sealed class DeviceState
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
 
-    public int RenderWidth { get; set; } = 1280;
-    public int RenderHeight { get; set; } = 720;
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
 
     public Vector2 Mouse { get; set; }
     public Vector2 MouseDelta { get; set; }

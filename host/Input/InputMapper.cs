@@ -39,8 +39,8 @@ public sealed class InputMapper
 
     public void Map(DeviceState state, InputFrame frame)
     {
-        frame.ScreenWidth = Math.Max(1, state.RenderWidth);
-        frame.ScreenHeight = Math.Max(1, state.RenderHeight);
+        frame.ScreenWidth = Math.Max(1, state.WindowWidth);
+        frame.ScreenHeight = Math.Max(1, state.WindowHeight);
         var screen = new Vector2(frame.ScreenWidth, frame.ScreenHeight);
 
         var stick = state.GamepadConnected ? DeadZone(state.Stick) : Vector2.Zero;

@@ -39,23 +39,16 @@ public sealed class RaylibInput : IInputSource
     private static void Read(DeviceState state)
     {
         state.BeginFrame();
-        state.RenderWidth = Raylib.GetRenderWidth();
-        state.RenderHeight = Raylib.GetRenderHeight();
-
-        // With a high-DPI window the pointer comes in window units while the screen is measured in render pixels.
-        int screenWidth = Raylib.GetScreenWidth();
-        int screenHeight = Raylib.GetScreenHeight();
-        var scale = new Vector2(
-            screenWidth > 0 ? (float)state.RenderWidth / screenWidth : 1f,
-            screenHeight > 0 ? (float)state.RenderHeight / screenHeight : 1f);
-
-        state.Mouse = Raylib.GetMousePosition() * scale;
-        state.MouseDelta = Raylib.GetMouseDelta() * scale;
+        // raylib draws in window units even on a high-DPI screen, so pointers and the canvas use them too.
+        state.WindowWidth = Raylib.GetScreenWidth();
+        state.WindowHeight = Raylib.GetScreenHeight();
+        state.Mouse = Raylib.GetMousePosition();
+        state.MouseDelta = Raylib.GetMouseDelta();
         state.MouseInside = Raylib.IsCursorOnScreen();
         state.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         int touches = Raylib.GetTouchPointCount();
-        for (int i = 0; i < touches; i++) state.AddTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) * scale);
+        for (int i = 0; i < touches; i++) state.AddTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
 
         for (int i = 0; i < Keys.Length; i++) state.SetHeld((DeviceKey)i, Raylib.IsKeyDown(Keys[i]));
         // The queue keeps presses that were released again before this frame looked (a quick tap).

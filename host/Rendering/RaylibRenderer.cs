@@ -30,8 +30,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
 
-    public int ScreenWidth => Raylib.GetRenderWidth();
-    public int ScreenHeight => Raylib.GetRenderHeight();
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Saves the next finished frame, canvases and overlays included, as a PNG at this full path.</summary>
     public void RequestScreenshot(string path)

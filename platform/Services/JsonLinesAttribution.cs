@@ -95,7 +95,12 @@ public sealed class JsonLinesAttribution : IAttributionService, IFrameService
     {
         if (!_callbacksDue) return;
         _callbacksDue = false;
-        var configuration = Configuration!;
+        DeliverCallbacks(Configuration!);
+    }
+
+    // Apart from Pump, so the callbacks' closures are made only on the frame they run, not on every frame.
+    private void DeliverCallbacks(ConfigurationRecord configuration)
+    {
         if (configuration.InitializationComplete is { } initialized)
             Runtime.Current.Guard("attribution initialisation callback", () => initialized(0));
         if (configuration.AttributionResult is { } attributed)

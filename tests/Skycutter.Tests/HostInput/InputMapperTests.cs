@@ -200,9 +200,9 @@ public class InputMapperTests
 
         var frames = new[]
         {
-            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose; s.MouseDown = true; }),
-            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose + new Vector2(5, 5); s.MouseDown = true; }),
-            Frame(s => { s.RenderWidth = width; s.RenderHeight = height; s.Mouse = onClose; s.MouseDown = false; }),
+            Frame(s => { s.WindowWidth = width; s.WindowHeight = height; s.Mouse = onClose; s.MouseDown = true; }),
+            Frame(s => { s.WindowWidth = width; s.WindowHeight = height; s.Mouse = onClose + new Vector2(5, 5); s.MouseDown = true; }),
+            Frame(s => { s.WindowWidth = width; s.WindowHeight = height; s.Mouse = onClose; s.MouseDown = false; }),
         };
         _ads.Pump(0f);
 

@@ -15,7 +15,7 @@ internal static class BenchCommand
 
     public static int Run(string[] args, string[] commandLine)
     {
-        if (ToolOptions.Read(args, Allowed, Usage, words => words is ["alloc"] ? "" : "bench runs one benchmark: alloc") is not var (options, scenes))
+        if (ToolOptions.Read(args, Allowed, Usage, words => words is ["alloc"] ? "" : "bench takes alloc or gameplay") is not var (options, scenes))
             return 2;
         if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options.Width, options.Height) is { } exitCode) return exitCode;
 

@@ -1,0 +1,296 @@
+using System.Globalization;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// The daily reward chest: a seven-day calendar on a wall-clock timer. Each time the interval has run out since
+/// the timer last started, the next day becomes collectable and the dialog opens; collecting the seventh day
+/// starts the week again. While nothing is due, a label counts down to the next day.
+/// </summary>
+public sealed class RealTimeScript : Behaviour
+{
+    public const int Days = 7;
+    public const int Kites = 26;
+
+    private const float MillisecondsPerMinute = 60_000f;
+    private const ulong TicksPerMillisecond = 10_000;
+
+    private static readonly string[] DayKeys = MakeKeys(Days, "click", "rewrd");
+    private static readonly string[] KiteKeys = MakeKeys(Kites, "Bus", "Status");
+    private static readonly string[] TwoDigits = MakeTwoDigits();
+
+    public Label? UserCash;
+    public AudioSource? Music;
+    public AudioSource? ClickSound;
+    public SceneObject? Collected;
+    public SceneObject? unlockedAllCars;
+    public Label? chestTimer;
+    public SceneObject? ChestDialouge;
+    public SceneObject?[] collectButton = new SceneObject?[Days];
+    public SceneObject?[] lockRewrd = new SceneObject?[Days];
+    public SceneObject?[] collected = new SceneObject?[Days];
+    public Animator?[] cashAnimatr = new Animator?[Days];
+    public float TimeInMintues = 1440f;
+
+    public ulong lastChestOpen;
+    public int collect;
+    public int collectClick;
+    public int status;
+    public int a;
+
+    // What the countdown label shows now, so it is rebuilt only when a figure changes.
+    private int _shownHours = -1;
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
+    private string _hoursText = "";
+    private int _reportedCollect = -1;
+
+    protected override void OnCreated()
+    {
+        var missing = new List<string>();
+        if (UserCash == null) missing.Add(nameof(UserCash));
+        if (Music == null) missing.Add(nameof(Music));
+        if (ClickSound == null) missing.Add(nameof(ClickSound));
+        if (Collected == null) missing.Add(nameof(Collected));
+        if (unlockedAllCars == null) missing.Add(nameof(unlockedAllCars));
+        if (chestTimer == null) missing.Add(nameof(chestTimer));
+        if (ChestDialouge == null) missing.Add(nameof(ChestDialouge));
+        if (collectButton.Length != Days) missing.Add($"{nameof(collectButton)} ({collectButton.Length} of {Days})");
+        if (lockRewrd.Length != Days) missing.Add($"{nameof(lockRewrd)} ({lockRewrd.Length} of {Days})");
+        if (collected.Length != Days) missing.Add($"{nameof(collected)} ({collected.Length} of {Days})");
+        if (cashAnimatr.Length != Days) missing.Add($"{nameof(cashAnimatr)} ({cashAnimatr.Length} of {Days})");
+        if (missing.Count > 0) Log.Warn($"{this}: {string.Join(", ", missing)} not set; what needs them does nothing");
+    }
+
+    protected override void OnEnabled()
+    {
+        collect = Prefs.GetInt("collect", 0);
+        collectClick = Prefs.GetInt("CollectClick", 0);
+        lastChestOpen = ReadLastChestOpen();
+
+        for (int day = 1; day <= Days; day++)
+        {
+            status = Prefs.GetInt(DayKeys[day - 1], 0);
+            int i = day - 1;
+            switch (status)
+            {
+                case 0:
+                    SetShown(collectButton, i, false);
+                    SetShown(lockRewrd, i, true);
+                    break;
+                case 1:
+                    SetShown(collectButton, i, false);
+                    SetShown(lockRewrd, i, false);
+                    SetShown(collected, i, true);
+                    break;
+                case 2:
+                    SetShown(collectButton, i, true);
+                    SetShown(lockRewrd, i, false);
+                    SetBlink(i, true);
+                    break;
+            }
+        }
+
+        if (isChestReady())
+        {
+            ChestDialouge?.SetActive(true);
+            SetMusic(false);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (isChestReady()) return;
+        ShowCountdown(RemainingSeconds(Now()));
+    }
+
+    public bool isChestReady()
+    {
+        ulong now = Now();
+        if (!(RemainingSeconds(now) < 0f)) return false;
+
+        if (collect < Days - 1)
+        {
+            if (now < lastChestOpen) Log.Info($"{this}: the clock reads earlier than the chest's last start; the chest counts as due");
+            lastChestOpen = Now();
+            Prefs.SetString("LastChestOpen", lastChestOpen.ToString(CultureInfo.InvariantCulture));
+        }
+        if (collect <= Days - 1)
+        {
+            ChestClicked();
+            collect++;
+            Prefs.SetInt("collect", collect);
+        }
+        // Once the week is complete every check is due; say so once, not every frame.
+        if (collect != _reportedCollect)
+        {
+            _reportedCollect = collect;
+            Log.Info("collect" + collect);
+        }
+        return true;
+    }
+
+    public void ChestClicked()
+    {
+        int d = collect;
+        if (d is < 0 or >= Days)
+        {
+            Log.Warn($"{this}: \"collect\" is {d}, not a day of the week; no day opened");
+            return;
+        }
+        Prefs.SetInt(DayKeys[d], 2);
+        SetShown(collectButton, d, true);
+        SetShown(lockRewrd, d, false);
+        SetBlink(d, true);
+        ChestDialouge?.SetActive(true);
+    }
+
+    public void lastCollectClick(SceneObject collectTap)
+    {
+        ClickSound?.Play();
+        if (collectTap == null || !int.TryParse(collectTap.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int day) ||
+            day is < 1 or > Days)
+        {
+            Log.Warn($"{this}: collect button \"{collectTap?.Name}\" is not named after a day from 1 to {Days}; nothing collected");
+            return;
+        }
+        a = day;
+        collectTap.SetActive(false);
+        SetShown(collected, a - 1, true);
+        collectClick++;
+        Prefs.SetInt("CollectClick", collectClick);
+        Prefs.SetInt(DayKeys[a - 1], 1);
+        if (collectClick == Days) StartNewWeek();
+    }
+
+    public void AddCash(int cashWin)
+    {
+        int balance = CoinBalance.Add(cashWin);
+        if (UserCash != null) UserCash.Text = balance.ToString();
+        Collected?.SetActive(true);
+    }
+
+    public void animatorOff(Animator cashBlink)
+    {
+        if (cashBlink != null) cashBlink.Enabled = false;
+    }
+
+    public void adCar()
+    {
+        for (int kite = 1; kite <= Kites; kite++)
+        {
+            status = Prefs.GetInt(KiteKeys[kite - 1], 0);
+            if (status == 1)
+            {
+                Collected?.SetActive(false);
+                unlockedAllCars?.SetActive(true);
+            }
+            else if (status == 0)
+            {
+                Prefs.SetInt(KiteKeys[kite - 1], 1);
+                Collected?.SetActive(true);
+                unlockedAllCars?.SetActive(false);
+                return;
+            }
+        }
+    }
+
+    public void Ok(SceneObject obj)
+    {
+        ClickSound?.Play();
+        obj?.SetActive(false);
+    }
+
+    public void CrossClick()
+    {
+        SetMusic(true);
+        ClickSound?.Play();
+        ChestDialouge?.SetActive(false);
+    }
+
+    public void DailyRewrdClick()
+    {
+        SetMusic(false);
+        ClickSound?.Play();
+        ChestDialouge?.SetActive(true);
+    }
+
+    private void StartNewWeek()
+    {
+        for (int i = 0; i < lockRewrd.Length; i++) lockRewrd[i]?.SetActive(true);
+        for (int i = 0; i < collected.Length; i++) collected[i]?.SetActive(false);
+        for (int i = 0; i < collectButton.Length; i++) collectButton[i]?.SetActive(false);
+        Prefs.SetInt("collect", 0);
+        Prefs.SetInt("CollectClick", 0);
+        lastChestOpen = Now();
+        Prefs.SetString("LastChestOpen", lastChestOpen.ToString(CultureInfo.InvariantCulture));
+        collect = Prefs.GetInt("collect", 0);
+        collectClick = Prefs.GetInt("CollectClick", 0);
+        for (int i = 0; i < Days; i++) Prefs.SetInt(DayKeys[i], 0);
+    }
+
+    private ulong ReadLastChestOpen()
+    {
+        string stored = Prefs.GetString("LastChestOpen", "0");
+        if (ulong.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out ulong ticks)) return ticks;
+        // Read as never opened: the chest is due at once and its next start writes a sound value.
+        Log.Warn($"{this}: stored \"LastChestOpen\" \"{stored}\" is not a tick count; the chest timer starts afresh");
+        return 0;
+    }
+
+    private static ulong Now() => unchecked((ulong)GameTime.WallClockTicks);
+
+    /// <summary>Seconds until the chest is due; below zero once it is. A clock behind the last start wraps to due.</summary>
+    private float RemainingSeconds(ulong now)
+    {
+        ulong elapsedMs = unchecked(now - lastChestOpen) / TicksPerMillisecond;
+        return (TimeInMintues * MillisecondsPerMinute - (float)(double)elapsedMs) / 1000f;
+    }
+
+    private void ShowCountdown(float remaining)
+    {
+        int hours = (int)remaining / 3600;
+        remaining -= hours * 3600f;
+        int minutes = (int)remaining / 60;
+        int seconds = (int)(remaining % 60f);
+        if (hours == _shownHours && minutes == _shownMinutes && seconds == _shownSeconds) return;
+        if (hours != _shownHours) _hoursText = hours.ToString(CultureInfo.InvariantCulture);
+        _shownHours = hours;
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        if (chestTimer != null) chestTimer.Text = string.Concat(_hoursText, ":", Digits(minutes), ":", Digits(seconds));
+    }
+
+    private static string Digits(int value) =>
+        value is >= 0 and < 60 ? TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
+
+    private void SetMusic(bool on)
+    {
+        if (Music != null) Music.Enabled = on;
+    }
+
+    private void SetBlink(int index, bool on)
+    {
+        if (index < cashAnimatr.Length && cashAnimatr[index] is { } blink) blink.Enabled = on;
+    }
+
+    private static void SetShown(SceneObject?[] objects, int index, bool shown)
+    {
+        if (index < objects.Length) objects[index]?.SetActive(shown);
+    }
+
+    private static string[] MakeKeys(int count, string prefix, string suffix)
+    {
+        var keys = new string[count];
+        for (int n = 1; n <= count; n++) keys[n - 1] = prefix + n.ToString(CultureInfo.InvariantCulture) + suffix;
+        return keys;
+    }
+
+    private static string[] MakeTwoDigits()
+    {
+        var texts = new string[60];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString("00", CultureInfo.InvariantCulture);
+        return texts;
+    }
+}

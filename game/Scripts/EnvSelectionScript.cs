@@ -1,0 +1,185 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// The flying locations as a grid of tiles: an owned tile is chosen with one press and hands back to the main
+/// menu, a locked one offers to buy it. Each tile's first child is its lock cover.
+/// </summary>
+public sealed class EnvSelectionScript : Behaviour
+{
+    public const int Environments = 17;
+    public const int VideoReward = 500;
+
+    public SceneObject[] ENVirnoments = Array.Empty<SceneObject>();
+    public int[] ENVPrices = Array.Empty<int>();
+    public Label[] ENVPricesText = Array.Empty<Label>();
+    public Label? cashText;
+    public SceneObject? BuyDialog;
+    public SceneObject? NotEnoughCashDialog;
+    public SceneObject? Store;
+    public SceneObject? VideoButton;
+    public SceneObject? MainMenuButtons;
+    public SceneObject? ENVselectionMenuButtons;
+
+    public int currentBus;
+
+    private int _shownCash;
+    private string? _shownCashText;
+
+    protected override void OnEnabled()
+    {
+        ShowCash(Prefs.GetInt("UserCash", 0));
+        Prefs.SetInt("ENV0Status", 1);
+        currentBus = Prefs.GetInt("SelectedENV", 0);
+        if (ENVPricesText.Length < Environments || ENVPrices.Length < Environments)
+            Log.Warn($"EnvSelectionScript: {ENVPrices.Length} prices and {ENVPricesText.Length} price labels for {Environments} locations");
+        for (int i = 0; i < Environments; i++)
+        {
+            var label = i < ENVPricesText.Length ? ENVPricesText[i] : null;
+            if (label != null && i < ENVPrices.Length) label.Text = ENVPrices[i].ToString();
+        }
+        for (int i = 0; i < Environments; i++)
+            if (Prefs.GetInt(OwnershipKey(i), 0) == 1) HideCover(i);
+    }
+
+    /// <summary>A tile press; tiles play no click of their own, the choice or the offer that follows does.</summary>
+    public void ENVButtonClicked(int no)
+    {
+        if (no < 0 || no >= Environments)
+        {
+            Log.Warn($"EnvSelectionScript: tile {no} is not a location 0 to {Environments - 1}; press ignored");
+            return;
+        }
+        currentBus = no;
+        BusStatus(no);
+        Analytics.Custom("Level_Selection_Started");
+    }
+
+    public void BusStatus(int busNumber)
+    {
+        if (IsOwned(busNumber)) SelectButtonClicked();
+        else BuyButtonClicked();
+    }
+
+    public void SelectButtonClicked()
+    {
+        ClickSound.Play();
+        if (!IsOwned(currentBus))
+        {
+            BuyButtonClicked();
+            return;
+        }
+        Prefs.SetInt("SelectedENV", currentBus);
+        var menu = Find.First<MainMenuScriptNew>();
+        if (menu != null) menu.Enabled = true;
+        else Log.Warn("EnvSelectionScript: no main menu in this scene to hand back to");
+        MainMenuButtons?.SetActive(true);
+        var panel = Find.First<EnvSelectionScript>();
+        if (panel != null) panel.Enabled = false;
+        ENVselectionMenuButtons?.SetActive(false);
+    }
+
+    public void BuyButtonClicked()
+    {
+        ClickSound.Play();
+        int balance = Prefs.GetInt("UserCash", 0);
+        Log.Info("Environment " + currentBus);
+        if (IsOwned(currentBus))
+        {
+            Log.Warn($"EnvSelectionScript: location {currentBus} is owned already; nothing to buy");
+            return;
+        }
+        if (!TryPrice(currentBus, out int price)) return;
+        (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
+    }
+
+    public void YesButtonClickedBuyDialog()
+    {
+        ClickSound.Play();
+        BuyDialog?.SetActive(false);
+        // The dialog may be answered twice or after the balance changed: charge only once, and only what is there.
+        if (IsOwned(currentBus))
+        {
+            Log.Warn($"EnvSelectionScript: location {currentBus} is owned already; nothing charged");
+            return;
+        }
+        if (!TryPrice(currentBus, out int price)) return;
+        int balance = Prefs.GetInt("UserCash", 0);
+        if (balance < price)
+        {
+            Log.Warn($"EnvSelectionScript: balance {balance} is below the price {price} of location {currentBus}; nothing bought");
+            NotEnoughCashDialog?.SetActive(true);
+            return;
+        }
+        Prefs.SetInt(OwnershipKey(currentBus), 1);
+        balance -= price;
+        HideCover(currentBus);
+        Prefs.SetInt("UserCash", balance);
+        ShowCash(balance);
+    }
+
+    public void NoButtonClickedBuyDialog()
+    {
+        ClickSound.Play();
+        BuyDialog?.SetActive(false);
+    }
+
+    public void OkButtonNotEnoughCash()
+    {
+        ClickSound.Play();
+        NotEnoughCashDialog?.SetActive(false);
+        Store?.SetActive(true);
+    }
+
+    public void VideoButtonClicked()
+    {
+        ClickSound.Play();
+        if (Ads.IsRewardedReady) Ads.ShowRewarded(CompleteMethod);
+    }
+
+    public void CompleteMethod(bool completed)
+    {
+        if (!completed) return;
+        int balance = Prefs.GetInt("UserCash", 0) + VideoReward;
+        Prefs.SetInt("UserCash", balance);
+        ShowCash(balance);
+    }
+
+    /// <summary>The scene's binding of the back button switches the panels.</summary>
+    public void BackButtonClicked() => ClickSound.Play();
+
+    private static bool IsOwned(int location) => location == 0 || Prefs.GetInt(OwnershipKey(location), 0) == 1;
+
+    private static string OwnershipKey(int location) => "ENV" + location + "Status";
+
+    private bool TryPrice(int location, out int price)
+    {
+        if (location >= 0 && location < ENVPrices.Length)
+        {
+            price = ENVPrices[location];
+            return true;
+        }
+        Log.Warn($"EnvSelectionScript: no price for location {location}; it cannot be bought");
+        price = 0;
+        return false;
+    }
+
+    private void HideCover(int location)
+    {
+        var tile = location < ENVirnoments.Length ? ENVirnoments[location] : null;
+        if (tile != null && tile.Transform.ChildCount > 0) tile.Transform.GetChild(0).Object.SetActive(false);
+        else Log.Warn($"EnvSelectionScript: location {location} has no tile with a cover");
+    }
+
+    private void ShowCash(int cash)
+    {
+        if (cashText == null) return;
+        if (_shownCashText == null || cash != _shownCash)
+        {
+            _shownCash = cash;
+            _shownCashText = cash.ToString();
+        }
+        cashText.Text = _shownCashText;
+    }
+}

@@ -1,0 +1,249 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// One item at a time out of a ring of items: browse with the arrows, buy a locked one with coins, choose an owned
+/// one, earn coins with a rewarded video. Item 0 is everyone's from the start.
+/// </summary>
+public abstract class ItemCarousel : Behaviour
+{
+    public const int VideoReward = 500;
+
+    public SceneObject[] Cars = Array.Empty<SceneObject>();
+    public int[] busPrices = Array.Empty<int>();
+    public Label? cashText;
+    public Label? BusPriceText;
+    public SceneObject? Locked;
+    public SceneObject? BuyButton;
+    public SceneObject? SelectButton;
+    public SceneObject? leftButton;
+    public SceneObject? rightButton;
+    public SceneObject? VideoButton;
+    public SceneObject? BuyDialog;
+    public SceneObject? NotEnoughCashDialog;
+    public SceneObject? Store;
+    public SceneObject? myKites;
+
+    public int currentBus;
+
+    private int _shownCash;
+    private string? _shownCashText;
+
+    /// <summary>How many items the ring holds; indices run from 0 to one less.</summary>
+    protected abstract int ItemCount { get; }
+
+    /// <summary>"Bus" or "Reel": the start of every ownership key.</summary>
+    protected abstract string OwnershipPrefix { get; }
+
+    protected abstract string SelectionKey { get; }
+
+    protected abstract string SelectedEvent { get; }
+
+    protected override void OnFrame()
+    {
+        VideoButton?.SetActive(Ads.IsRewardedReady);
+    }
+
+    /// <summary>Shows the chosen item, as on a first visit.</summary>
+    protected void LoadCarousel()
+    {
+        currentBus = Prefs.GetInt(SelectionKey, 0);
+        if (!IsItem(currentBus))
+        {
+            Log.Warn($"{GetType().Name}: stored {SelectionKey} {currentBus} is not an item 0 to {ItemCount - 1}; showing item 0");
+            currentBus = 0;
+        }
+        GameTime.Scale = 1f;
+        HideAllBuses();
+        ShowItem(currentBus);
+        BusStatus(currentBus);
+    }
+
+    /// <summary>Shows the stored balance.</summary>
+    public void RefreshCash() => ShowCash(Prefs.GetInt("UserCash", 0));
+
+    public void BusStatus(int busNumber)
+    {
+        if (!IsItem(busNumber))
+        {
+            Log.Warn($"{GetType().Name}: there is no item {busNumber}; nothing shown");
+            return;
+        }
+        bool owned = IsOwned(busNumber);
+        Locked?.SetActive(!owned);
+        BuyButton?.SetActive(!owned);
+        SelectButton?.SetActive(owned);
+        if (BusPriceText != null) BusPriceText.Text = owned || !TryPrice(busNumber, out int price) ? "" : price.ToString();
+    }
+
+    public void HideAllBuses()
+    {
+        foreach (var item in Cars) item?.SetActive(false);
+    }
+
+    public void HideLockedButtons() => SetLockedButtons(false);
+
+    public void ShowLockedButtons() => SetLockedButtons(true);
+
+    public void RightButtonClicked()
+    {
+        ClickSound.Play();
+        Browse(currentBus >= ItemCount - 1 ? 0 : currentBus + 1);
+    }
+
+    public void LeftButtonClicked()
+    {
+        ClickSound.Play();
+        Browse(currentBus <= 0 ? ItemCount - 1 : currentBus - 1);
+    }
+
+    public void BuyButtonClicked()
+    {
+        ClickSound.Play();
+        if (IsOwned(currentBus))
+        {
+            Log.Warn($"{GetType().Name}: item {currentBus} is owned already; nothing to buy");
+            return;
+        }
+        if (!TryPrice(currentBus, out int price)) return;
+        int balance = Prefs.GetInt("UserCash", 0);
+        (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
+        HideLockedButtons();
+    }
+
+    public void YesButtonClickedBuyDialog()
+    {
+        ClickSound.Play();
+        BuyDialog?.SetActive(false);
+        // The dialog may be answered twice or after the balance changed: charge only once, and only what is there.
+        if (IsOwned(currentBus))
+        {
+            Log.Warn($"{GetType().Name}: item {currentBus} is owned already; nothing charged");
+            SetArrows(true);
+            BusStatus(currentBus);
+            return;
+        }
+        if (!TryPrice(currentBus, out int price))
+        {
+            ShowLockedButtons();
+            return;
+        }
+        int balance = Prefs.GetInt("UserCash", 0);
+        if (balance < price)
+        {
+            Log.Warn($"{GetType().Name}: balance {balance} is below the price {price} of item {currentBus}; nothing bought");
+            NotEnoughCashDialog?.SetActive(true);
+            return;
+        }
+        SetArrows(true);
+        SelectButton?.SetActive(true);
+        Prefs.SetInt(OwnershipKey(currentBus), 1);
+        balance -= price;
+        Prefs.SetInt("UserCash", balance);
+        ShowCash(balance);
+        if (BusPriceText != null) BusPriceText.Text = "";
+    }
+
+    public void NoButtonClickedBuyDialog()
+    {
+        ClickSound.Play();
+        BuyDialog?.SetActive(false);
+        ShowLockedButtons();
+    }
+
+    public void OkButtonNotEnoughCash()
+    {
+        ClickSound.Play();
+        NotEnoughCashDialog?.SetActive(false);
+        Store?.SetActive(true);
+        ShowLockedButtons();
+    }
+
+    public void SelectButtonClicked()
+    {
+        ClickSound.Play();
+        if (!IsOwned(currentBus))
+        {
+            BuyButtonClicked();
+            return;
+        }
+        Prefs.SetInt(SelectionKey, currentBus);
+        Selected();
+        Analytics.Custom(SelectedEvent);
+    }
+
+    public void VideoButtonClicked()
+    {
+        ClickSound.Play();
+        if (Ads.IsRewardedReady) Ads.ShowRewarded(CompleteMethod);
+    }
+
+    public void CompleteMethod(bool completed)
+    {
+        if (!completed) return;
+        int balance = Prefs.GetInt("UserCash", 0) + VideoReward;
+        Prefs.SetInt("UserCash", balance);
+        ShowCash(balance);
+    }
+
+    /// <summary>Called after the choice is stored, before it is reported.</summary>
+    protected virtual void Selected() { }
+
+    private void Browse(int item)
+    {
+        currentBus = item;
+        BusStatus(item);
+        HideAllBuses();
+        ShowItem(item);
+        CarPaintScript.carno = item;
+    }
+
+    private void ShowItem(int item)
+    {
+        if (item < Cars.Length && Cars[item] != null) Cars[item].SetActive(true);
+        else Log.Warn($"{GetType().Name}: no display object for item {item}");
+    }
+
+    private bool IsItem(int item) => item >= 0 && item < ItemCount;
+
+    private bool IsOwned(int item) => item == 0 || Prefs.GetInt(OwnershipKey(item), 0) == 1;
+
+    private string OwnershipKey(int item) => OwnershipPrefix + item + "Status";
+
+    private bool TryPrice(int item, out int price)
+    {
+        if (item >= 0 && item < busPrices.Length)
+        {
+            price = busPrices[item];
+            return true;
+        }
+        Log.Warn($"{GetType().Name}: no price for item {item}; it cannot be bought");
+        price = 0;
+        return false;
+    }
+
+    private void SetLockedButtons(bool shown)
+    {
+        BuyButton?.SetActive(shown);
+        Locked?.SetActive(shown);
+        SetArrows(shown);
+    }
+
+    private void SetArrows(bool shown)
+    {
+        leftButton?.SetActive(shown);
+        rightButton?.SetActive(shown);
+    }
+
+    private void ShowCash(int cash)
+    {
+        if (cashText == null) return;
+        if (_shownCashText == null || cash != _shownCash)
+        {
+            _shownCash = cash;
+            _shownCashText = cash.ToString();
+        }
+        cashText.Text = _shownCashText;
+    }
+}

@@ -1,0 +1,144 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// The settings dialog: graphics quality, sound on or off, and the steering scheme. Each choice is stored at
+/// once and restored when the behaviour starts; quality and sound act on the whole game.
+/// </summary>
+#pragma warning disable CS8981 // the scenes bind this class by its all-lower-case name
+public sealed class chnagequality : Behaviour
+#pragma warning restore CS8981
+{
+    public const int SoundOff = 1;
+    public const int SoundOn = 2;
+    public const int LowQuality = 1;
+    public const int SimpleQuality = 2;
+    public const int HighQuality = 3;
+    public const int Steering = 1;
+    public const int Buttons = 2;
+    public const int Tilt = 3;
+
+    public Toggle? low;
+    public Toggle? simple;
+    public Toggle? high;
+    public Toggle? SteerOption;
+    public Toggle? ButtonOption;
+    public Toggle? TiltOption;
+    public SceneObject? soundoffbtn;
+    public SceneObject? soundonbtn;
+
+    protected override void OnStarted()
+    {
+        RestoreSound();
+        RestoreQuality();
+        RestoreSteering();
+    }
+
+    public void lowtoggle() => ChooseQuality(LowQuality);
+
+    public void simpletoggle() => ChooseQuality(SimpleQuality);
+
+    public void hightoggle() => ChooseQuality(HighQuality);
+
+    public void soundoff()
+    {
+        Prefs.SetInt("sound", SoundOff);
+        ApplySound(SoundOff);
+    }
+
+    public void soundon()
+    {
+        Prefs.SetInt("sound", SoundOn);
+        ApplySound(SoundOn);
+    }
+
+    public void SteeringOptionClicked() => ChooseSteering(Steering);
+
+    public void ButtonsOptionClicked() => ChooseSteering(Buttons);
+
+    public void TiltOptionClicked() => ChooseSteering(Tilt);
+
+    private void ChooseQuality(int choice)
+    {
+        Prefs.SetInt("selectedQuality", choice);
+        ApplyQuality(choice);
+        ClickSound.Play();
+    }
+
+    private void ChooseSteering(int choice)
+    {
+        ShowSteering(choice);
+        ClickSound.Play();
+        Prefs.SetInt("Controls", choice);
+    }
+
+    private void RestoreSound()
+    {
+        int sound = Prefs.GetInt("sound", SoundOn);
+        if (sound is SoundOff or SoundOn) ApplySound(sound);
+        else Log.Warn($"settings: stored sound {sound} is neither {SoundOff} (off) nor {SoundOn} (on); sound left as it is");
+    }
+
+    private void RestoreQuality()
+    {
+        int quality = Prefs.GetInt("selectedQuality", SimpleQuality);
+        if (QualityLevelOf(quality) >= 0) ApplyQuality(quality);
+        else Log.Warn($"settings: stored quality {quality} is not {LowQuality}–{HighQuality}; quality left as it is");
+    }
+
+    private void RestoreSteering()
+    {
+        int controls = Prefs.GetInt("Controls", Steering);
+        if (controls is < Steering or > Tilt)
+        {
+            Log.Warn($"settings: stored steering scheme {controls} is not {Steering}–{Tilt}; left as it is");
+            return;
+        }
+        ShowSteering(controls);
+        Prefs.SetInt("Controls", controls);
+    }
+
+    private void ApplySound(int sound)
+    {
+        bool off = sound == SoundOff;
+        Audio.Paused = off;
+        soundonbtn?.SetActive(off);
+        soundoffbtn?.SetActive(!off);
+    }
+
+    private void ApplyQuality(int choice)
+    {
+        Choose(choice, low, simple, high);
+        Quality.Level = QualityLevelOf(choice);
+    }
+
+    /// <summary>The platform quality level each choice selects; -1 for a value that is no choice.</summary>
+    private static int QualityLevelOf(int choice) => choice switch
+    {
+        LowQuality => 0,
+        SimpleQuality => 2,
+        HighQuality => 4,
+        _ => -1,
+    };
+
+    private void ShowSteering(int choice) => Choose(choice, SteerOption, ButtonOption, TiltOption);
+
+    /// <summary>
+    /// A radio group kept by hand: the chosen toggle is on and cannot be pressed again, the others are off and
+    /// pressable. Setting the toggles from code does not run their handlers.
+    /// </summary>
+    private static void Choose(int choice, Toggle? first, Toggle? second, Toggle? third)
+    {
+        Mark(first, choice == 1);
+        Mark(second, choice == 2);
+        Mark(third, choice == 3);
+    }
+
+    private static void Mark(Toggle? toggle, bool chosen)
+    {
+        if (toggle == null) return;
+        toggle.IsOn = chosen;
+        toggle.Interactable = !chosen;
+    }
+}
