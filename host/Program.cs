@@ -29,7 +29,7 @@ public static class Program
 
         using (store)
         {
-            var ads = new HouseAdService();
+            var ads = new HouseAdService(HouseAdTexts.All);
             var device = new DesktopDevice();
             using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder);
             using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())

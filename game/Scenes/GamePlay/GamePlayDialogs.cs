@@ -55,10 +55,10 @@ internal static class GamePlayDialogs
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
-        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-120f, 170f),
+        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-160f, 170f),
             new Vector2(300f, 60f), align: HorizontalAlign.Right);
         parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, GamePlayLook.Text,
-            Anchor.Top, new Vector2(120f, 166f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
+            Anchor.Top, new Vector2(110f, 166f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
 
         var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 260f), new Vector2(640f, 150f), 40f);
         var coin = SceneUi.Image(coinsRow.Object, "CoinAnimation", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
@@ -88,15 +88,15 @@ internal static class GamePlayDialogs
 
     private static void Fail(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "GameFailDialog", new Vector2(900f, 600f), out var card);
+        var dialog = Dialog(parts, "GameFailDialog", new Vector2(1000f, 600f), out var card);
         var screen = dialog.Add<GameFailScript>();
         var text = SceneUi.Label(card, "FailText", "The rival's string was stronger this time.", GamePlayLook.Body, GamePlayLook.Muted,
             Anchor.Top, new Vector2(0f, 180f), new Vector2(800f, 140f));
         text.Wrap = true;
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-210f, -50f),
-            new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
-        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(210f, -50f),
-            new Vector2(360f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
+        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
+            new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
+        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+            new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
         Title(card, "KITE CUT!", GamePlayLook.Danger);
         dialog.SetActive(false);
         parts.Gameplay.GameFailDialog = dialog;

@@ -17,7 +17,7 @@ public static class GamePlayField
     public static readonly Vector3 KiteStart = new(0f, 11f, 14f);
 
     /// <summary>Kites are drawn larger than life so that a kite a hundred units away still reads as one.</summary>
-    public const float PlayerKiteScale = 2.6f;
+    public const float PlayerKiteScale = 2.9f;
     public const float EnemyKiteScale = 3f;
 
     /// <summary>The inner faces of the walls that keep the kite in view: sideways, floor and ceiling.</summary>

@@ -12,6 +12,7 @@ internal static class GamePlayHud
 {
     private const float BelowBanner = 165f;
     private static readonly Vector2 HoldButtonSize = new(250f, 250f);
+    private static readonly Vector2 HintSize = new(640f, 110f);
 
     public static void Build(GamePlayParts parts)
     {
@@ -41,7 +42,7 @@ internal static class GamePlayHud
         letOut.OnUp(kite, nameof(KiteManagerScript.dhilButtonclicked), false);
         letOut.OnUp(laser, nameof(LaserScript.pechaDhilClick), false);
         var pullIn = HoldButton(hud.Object, "KhichButton", "PULL IN", GamePlayLook.CardRaised, GamePlayLook.Text,
-            new Vector2(-60f - HoldButtonSize.X - 40f, -60f), HotKey.PullIn, "KhenchoButton", out var pullInGlow);
+            new Vector2(-60f - HoldButtonSize.X - 80f, -60f), HotKey.PullIn, "KhenchoButton", out var pullInGlow);
         pullIn.OnDown(kite, nameof(KiteManagerScript.khechoButtonclicked), true);
         pullIn.OnUp(kite, nameof(KiteManagerScript.khechoButtonclicked), false);
 
@@ -122,7 +123,8 @@ internal static class GamePlayHud
 
         var ringSize = HoldButtonSize + new Vector2(36f);
         var ring = SceneUi.Panel(button.Object, glowName, Rgba.Clear, Anchor.Center, Vector2.Zero, ringSize, ringSize.X * 0.5f);
-        ring.BorderColor = GamePlayLook.Gold;
+        // Faint at rest; it pulses while a fight is on.
+        ring.BorderColor = GamePlayLook.Gold.WithAlpha(0.55f);
         ring.BorderWidth = 10f;
         var pulse = ring.Object.Add<Animator>();
         pulse.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.08f, Speed = 2.2f });
@@ -144,19 +146,21 @@ internal static class GamePlayHud
     private static void Hints(GamePlayParts parts, SceneObject hud)
     {
         var gameplay = parts.Gameplay;
-        gameplay.DragTutorial = Hint(hud, "DragTutorial", "Drag the stick to steer your kite", Anchor.BottomLeft, new Vector2(50f, -440f));
-        var letOutHint = Hint(hud, "DhilTutorial", "Hold LET OUT to give your kite string", Anchor.BottomRight, new Vector2(-40f, -350f));
+        gameplay.DragTutorial = Hint(hud, "DragTutorial", "Drag the stick to steer your kite", Anchor.BottomLeft, new Vector2(50f, -440f),
+            HintSize);
+        var letOutHint = Hint(hud, "DhilTutorial", "Hold LET OUT to give your kite string", Anchor.BottomRight, new Vector2(-40f, -350f),
+            HintSize);
         gameplay.DhilTutorial = letOutHint;
         parts.String.DhilTutorial = letOutHint;
         gameplay.KhechoTutorial = Hint(hud, "KhechoTutorial", "Hold PULL IN to bring it back and up", Anchor.BottomRight,
-            new Vector2(-330f, -350f));
+            new Vector2(-370f, -350f), HintSize);
         parts.String.HealthTutorial = Hint(hud, "HealthTutorial", "Hold LET OUT for 3 seconds to cut!", Anchor.Top,
-            new Vector2(0f, BelowBanner + 140f));
+            new Vector2(660f, BelowBanner), new Vector2(520f, 124f));
     }
 
-    private static SceneObject Hint(SceneObject hud, string name, string text, Vector2 anchor, Vector2 offset)
+    private static SceneObject Hint(SceneObject hud, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var card = SceneUi.Panel(hud, name, GamePlayLook.Card, anchor, offset, new Vector2(640f, 110f), GamePlayLook.Corner);
+        var card = SceneUi.Panel(hud, name, GamePlayLook.Card, anchor, offset, size, GamePlayLook.Corner);
         card.BorderColor = GamePlayLook.Accent;
         card.BorderWidth = 5f;
         var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, GamePlayLook.Text);

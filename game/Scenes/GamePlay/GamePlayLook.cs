@@ -5,7 +5,8 @@ namespace Skycutter.Game;
 /// <summary>The gameplay screen's colours and sizes, drawn from the game's UI palette.</summary>
 internal static class GamePlayLook
 {
-    public static readonly Rgba Card = UiPalette.Panel;
+    // Opaque, so nothing of the HUD shows through a dialog's card.
+    public static readonly Rgba Card = UiPalette.Panel.WithAlpha(1f);
     public static readonly Rgba CardRaised = UiPalette.PanelRaised;
     public static readonly Rgba Border = UiPalette.PanelBorder;
     public static readonly Rgba Shade = UiPalette.Backdrop;

@@ -6,7 +6,7 @@ namespace Skycutter.Tests.Host;
 [Collection(WindowTests.Name)]
 public sealed class ShotTests
 {
-    private static readonly string[] Files = ["sky", "mover", "sound"];
+    private static readonly string[] Files = ["sky", "mover", "sound", "ads"];
     private static readonly object Gate = new();
     private static ShotRun? _run;
 
@@ -44,6 +44,25 @@ public sealed class ShotTests
 
     [SkippableFact]
     public void SoundSwitchPausesAndResumesWithoutASoundDevice() => Shots().Passed("sound");
+
+    [SkippableFact]
+    public void AdvertisementsCoverTheTopStripOrTheWholeScene()
+    {
+        var run = Shots().Passed("ads");
+        var banner = run.Image("ads-banner");
+        Assert.True(SkyShare(banner, 2) < 0.1, "the banner should cover the top row");
+        Assert.True(SkyShare(banner, banner.Height / 4) > 0.5, "below the banner the sky should still show");
+        var card = run.Image("ads-card");
+        Assert.True(SkyShare(card, card.Height / 4) < 0.1, "a full-screen card should dim the whole scene");
+    }
+
+    private static double SkyShare(PngImage image, int row)
+    {
+        int sky = 0;
+        for (int x = 0; x < image.Width; x++)
+            if (Pixels.IsSky(image[x, row])) sky++;
+        return (double)sky / image.Width;
+    }
 
     private ShotRun Shots()
     {

@@ -31,7 +31,7 @@ public sealed class ScenarioSession : IDisposable
         _statics.Restore();
         Folder = Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
         _store = PrefStore.Open(StorePath);
-        Ads = new HouseAdService
+        Ads = new HouseAdService(Skycutter.Game.HouseAdTexts.All)
         {
             InterstitialAvailability = AdAvailability.Ready,
             RewardedAvailability = AdAvailability.Ready,

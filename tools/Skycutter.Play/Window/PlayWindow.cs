@@ -16,7 +16,7 @@ internal sealed class PlayWindow : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("skycutter-window-").FullName;
         _store = PrefStore.Open(Path.Combine(Folder, DataDirectory.StoreFileName));
-        var ads = new HouseAdService();
+        var ads = new HouseAdService(HouseAdTexts.All);
         var device = new DesktopDevice();
         Window = new GameWindow("Skycutter", options.Width, options.Height, ads, device, DataDirectory.Resolve());
         Runtime = new Platform.Runtime(new RuntimeOptions(scenes.Create())
