@@ -7,10 +7,17 @@ public static class BuildSettings
     public const string PublisherSearch = "https://play.google.com/store/search?q=pub:Skycutter%20Games";
     public const string PrivacyPage = "https://skycutter.games/privacy";
 
-    public const string AttributionKey = "sk7c4tt3rk1t3f1ght";
-    public const string AdApplicationId = "skycutter-house-ads-desktop";
-    public const string MediationBannerId = "skycutter-banner-top";
-    public const string MediationInterstitialId = "skycutter-interstitial";
+    /// <summary>The attribution service's application key: 16 lowercase hexadecimal characters.</summary>
+    public const string AttributionKey = "5c7a0e3b91d4f268";
+
+    /// <summary>The game's application identifier with the ad network: prefix, publisher number, "~", application number.</summary>
+    public const string AdApplicationId = "app-pub-4417203958162730~5093817264";
+
+    /// <summary>What impressions reported by the ad network itself name as their mediation platform.</summary>
+    public const string NetworkMediationPlatform = "housenet";
+
+    /// <summary>What impressions reported by the mediation layer name as their mediation platform.</summary>
+    public const string MediationPlatform = "housemediation";
 
     /// <summary>The API level the desktop stand-in of the mobile runtime bridge reports.</summary>
     public const int BridgeApiLevel = 33;

@@ -37,7 +37,6 @@ public sealed class DesktopRuntimeBridge : IRuntimeBridge
     public int ApiLevel { get; }
     public long HeapLimitBytes { get; }
 
-    /// <summary>The class whose static "currentActivity" is the game's activity.</summary>
     public string PlayerClass { get; }
 
     internal DesktopBridgeObject RuntimeObject { get; }

@@ -9,16 +9,26 @@ namespace Skycutter.Platform;
 /// full-screen is ready while it is. Banners, medium rectangles and app-open cards need no loading.
 /// Cards end only inside <see cref="Pump"/>, so the rewarded completion reaches the game on the main thread
 /// during a frame. Scripts (tests, headless runs) can force availability, how videos end, and auto-closing.
+/// Each interstitial, rewarded video, banner and medium rectangle shown is reported as a paid impression from
+/// <see cref="HouseSource"/> that earned nothing, since house ads advertise the game itself.
 /// </summary>
-public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker
+public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IAdRevenueSource
 {
     public const float RewardedSeconds = 5f;
     public const float SkipSeconds = 1f;
     public const float AutoCloseSeconds = 2f;
 
+    /// <summary>The ad source and network name house ads report their impressions under.</summary>
+    public const string HouseSource = "house";
+
     private const int KindCount = 5;
     private const int CounterCount = 5;
     private static readonly HouseAdCopy FallbackCopy = new("Advertisement", "Thanks for playing!");
+    private static readonly AdPaidValue NothingPaid = new(0, "USD");
+    private static readonly AdNetworkResponse InterstitialResponse = new(new AdSourceResponse(HouseSource, "house-interstitial"));
+    private static readonly AdNetworkResponse RewardedResponse = new(new AdSourceResponse(HouseSource, "house-rewarded"));
+    private static readonly MediationAdInfo BannerInfo = new(HouseSource, "house-banner", "top", 0.0);
+    private static readonly MediationAdInfo MediumRectangleInfo = new(HouseSource, "house-mrec", "top-centre", 0.0);
 
     private readonly IReadOnlyList<HouseAdCopy> _copy;
     private readonly List<AdOverlay> _overlays = new(3);
@@ -43,6 +53,10 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker
         _copy = copy is { Count: > 0 } ? copy : new[] { FallbackCopy };
         _deliverCompletion = DeliverCompletion;
     }
+
+    public event Action<AdKind, AdNetworkResponse, AdPaidValue>? NetworkImpressionPaid;
+
+    public event Action<AdKind, MediationAdInfo>? MediationImpressionPaid;
 
     /// <summary>Unscaled seconds an interstitial or rewarded video takes to become ready.</summary>
     public float ReadyDelay { get; init; } = 1f;
@@ -272,6 +286,29 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker
         Tally(kind, AdCounter.Shown);
         RebuildOverlays();
         Log.Info($"ads: {AdNames.Of(kind)} shown");
+        ReportImpression(kind);
+    }
+
+    // A listener's fault must not undo the show that its caller asked for.
+    private void ReportImpression(AdKind kind)
+    {
+        var network = NetworkImpressionPaid;
+        var mediation = MediationImpressionPaid;
+        switch (kind)
+        {
+            case AdKind.Interstitial when network != null:
+                Runtime.Current.Guard("interstitial impression report", () => network(kind, InterstitialResponse, NothingPaid));
+                break;
+            case AdKind.Rewarded when network != null:
+                Runtime.Current.Guard("rewarded impression report", () => network(kind, RewardedResponse, NothingPaid));
+                break;
+            case AdKind.Banner when mediation != null:
+                Runtime.Current.Guard("banner impression report", () => mediation(kind, BannerInfo));
+                break;
+            case AdKind.MediumRectangle when mediation != null:
+                Runtime.Current.Guard("mrec impression report", () => mediation(kind, MediumRectangleInfo));
+                break;
+        }
     }
 
     private void TakenOff(AdKind kind)

@@ -6,6 +6,9 @@ namespace Skycutter.Platform;
 /// </summary>
 public interface IRuntimeBridge
 {
+    /// <summary>The engine's player class, whose static "currentActivity" is the game's activity.</summary>
+    string PlayerClass { get; }
+
     /// <summary>A proxy of the class with this name (nested classes as "Outer$Inner").</summary>
     IBridgeClass GetClass(string name);
 

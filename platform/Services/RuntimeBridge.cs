@@ -8,6 +8,9 @@ public static class RuntimeBridge
 {
     public static bool IsAvailable => Runtime.Current.Service<IRuntimeBridge>() != null;
 
+    /// <summary>The engine's player class of the running build (see <see cref="IRuntimeBridge.PlayerClass"/>).</summary>
+    public static string PlayerClass => Require().PlayerClass;
+
     public static IBridgeClass GetClass(string name) => Require().GetClass(name);
 
     public static IBridgeObject Construct(string className, params object[] args) => Require().Construct(className, args);

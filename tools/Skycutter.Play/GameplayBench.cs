@@ -64,7 +64,7 @@ internal static class GameplayBench
         int allocating = 0;
         for (int i = 0; i < frames; i++, frame++)
         {
-            controls.Steer(Swing(kite, frame));
+            controls.Steer(Swing(frame));
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             session.Frames(1);
@@ -92,9 +92,9 @@ internal static class GameplayBench
     /// <summary>Climbs to the cruise height first, then swings.</summary>
     private static void Fly(ScenarioSession session, BotControls controls, Transform kite, int frame)
     {
-        controls.Steer(kite.Position.Y < CruiseHeight ? Vector2.UnitY : Swing(kite, frame));
+        controls.Steer(kite.Position.Y < CruiseHeight ? Vector2.UnitY : Swing(frame));
         session.Frames(1);
     }
 
-    private static Vector2 Swing(Transform kite, int frame) => (frame / SwingFrames) % 2 == 0 ? Vector2.UnitX : -Vector2.UnitX;
+    private static Vector2 Swing(int frame) => (frame / SwingFrames) % 2 == 0 ? Vector2.UnitX : -Vector2.UnitX;
 }

@@ -45,8 +45,14 @@ public static class CountryLandmarks
             case Landmark.Temple:
                 Pagoda(solid.Next(), OnGround(palette, new Vector2(38f, 95f)), palette);
                 break;
-            case Landmark.Castle:
-                Keep(solid.Next(), OnGround(palette, new Vector2(-45f, 130f)), palette);
+            case Landmark.Village:
+                HillVillage.Place(art, solid, ref random);
+                break;
+            case Landmark.River:
+                RiverSide.Place(art, solid, ref random);
+                break;
+            case Landmark.Palace:
+                PalaceGarden.Place(art, solid);
                 break;
             case Landmark.Boats:
                 Boats(solid, palette, 7, 70f, 300f, ref random);
@@ -115,27 +121,5 @@ public static class CountryLandmarks
         }
         mesh.Paint = Rgba.FromHex(0xD4A017);
         mesh.Frustum(foot + new Vector3(0f, y - 0.1f, 0f), 0.5f, 0f, 4f, 6);
-    }
-
-    private static void Keep(MeshBuilder mesh, Vector3 foot, EnvironmentPalette palette)
-    {
-        var stone = palette.Walls[0];
-        mesh.Paint = stone;
-        mesh.Block(foot - new Vector3(0f, 2f, 0f), new Vector3(14f, 24f, 14f));
-        for (int i = 0; i < 4; i++)
-        {
-            float side = i < 2 ? -1f : 1f, depth = i % 2 == 0 ? -1f : 1f;
-            var corner = foot + new Vector3(7.5f * side, -2f, 7.5f * depth);
-            mesh.Paint = BuildingPieces.Shade(stone, 0.9f);
-            mesh.Frustum(corner, 3f, 3f, 28f, 8);
-            mesh.Paint = palette.Accent;
-            mesh.Frustum(corner + new Vector3(0f, 28f, 0f), 3.6f, 0f, 6f, 8);
-        }
-        mesh.Paint = BuildingPieces.Shade(stone, 1.08f);
-        for (int i = -2; i <= 2; i++)
-        {
-            mesh.Block(foot + new Vector3(i * 2.6f, 22f, -7f), new Vector3(1.3f, 1.4f, 0.8f));
-            mesh.Block(foot + new Vector3(i * 2.6f, 22f, 7f), new Vector3(1.3f, 1.4f, 0.8f));
-        }
     }
 }

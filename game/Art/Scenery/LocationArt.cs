@@ -6,6 +6,9 @@ namespace Skycutter.Game;
 /// <summary>The finished pieces of one flying location, ready to be set out under a scene object.</summary>
 public sealed class LocationArt
 {
+    /// <summary>The layer mirrors leave out, so a water surface never shows in its own reflection.</summary>
+    public const int WaterLayer = 4;
+
     private readonly List<ScenePiece> _pieces = new();
 
     public LocationArt(int index, EnvironmentPalette palette)
@@ -27,7 +30,7 @@ public sealed class LocationArt
         foreach (var mesh in batch.Build(name)) _pieces.Add(new ScenePiece(mesh.Name, mesh, material, Vector3.Zero));
     }
 
-    /// <summary>Creates the location's objects under the parent, each with its renderer and any movement.</summary>
+    /// <summary>Creates the location's objects under the parent, each with its renderer and any movement; water mirrors the sky.</summary>
     public void SetOut(SceneObject parent)
     {
         foreach (var piece in _pieces)
@@ -38,6 +41,11 @@ public sealed class LocationArt
             renderer.Mesh = piece.Mesh;
             renderer.Material = piece.Material;
             if (piece.Motion != null) obj.Add<Animator>().Add(piece.Motion());
+            if (piece.Material.Shader == ShaderKind.Reflective)
+            {
+                obj.Layer = WaterLayer;
+                obj.Add<Reflection>();
+            }
         }
     }
 }

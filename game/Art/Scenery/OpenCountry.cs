@@ -30,29 +30,42 @@ public static class OpenCountry
         if (water || palette.Landmark == Landmark.Boats)
         {
             var sea = new MeshBuilder();
-            sea.FlatSquare(new Vector3(0f, WaterLevel, 330f), new Vector2(1440f, 1200f));
-            Surface(art, "water", water ? palette.GroundColor : palette.Accent, sea);
+            sea.FlatSquare(new Vector3(0f, 0f, 330f), new Vector2(1440f, 1200f));
+            Surface(art, "water", water ? palette.GroundColor : palette.Accent, sea, WaterLevel);
+        }
+        if (palette.Landmark == Landmark.River)
+        {
+            var river = new MeshBuilder();
+            river.FlatSquare(new Vector3(0f, 0f, Terrain.RiverZ(0f)), new Vector2(1200f, 110f));
+            Surface(art, "water", palette.Accent, river, WaterLevel);
+        }
+        if (palette.Landmark == Landmark.Palace)
+        {
+            var pool = new MeshBuilder();
+            PalaceGarden.Surface(pool);
+            Surface(art, "water", Rgba.FromHex(0x2E6F80), pool, PalaceGarden.PoolLevel);
         }
         if (Terrain.IsFrozenLake(palette, new Vector2(0f, 100f)))
         {
             var ice = new MeshBuilder();
-            ice.FlatOval(new Vector3(0f, -0.25f, 100f), new Vector2(72f, 47f));
-            Surface(art, "ice", Rgba.FromHex(0xBFD7EA), ice);
+            ice.FlatOval(new Vector3(0f, 0f, 100f), new Vector2(72f, 47f));
+            Surface(art, "ice", Rgba.FromHex(0xBFD7EA), ice, -0.25f);
         }
 
         if (palette.Time == TimeOfDay.Night) Aurora(art);
 
         var snow = palette.Ground == GroundKind.Snow ? Rgba.FromHex(0xF7FAFF) : (Rgba?)null;
         Backdrop.FarHills(art, water ? WaterLevel : -2f, snow != null ? 70f : 22f, snow != null ? 135f : 55f, snow);
+        Wildlife.Add(art);
         Backdrop.Clouds(art, palette.IsNight ? 6 : 12);
         return art;
     }
 
-    /// <summary>A flat mirror-like surface; the scene puts the planar reflection on the object named here.</summary>
-    private static void Surface(LocationArt art, string name, Rgba colour, MeshBuilder shape)
+    /// <summary>A flat mirror-like surface, its object standing on the plane it mirrors in (the shape is drawn at height 0).</summary>
+    private static void Surface(LocationArt art, string name, Rgba colour, MeshBuilder shape, float level)
     {
         var material = new Material($"{name} {art.Index}", ShaderKind.Reflective) { Color = colour };
-        art.Add(new ScenePiece(name, shape.Build(name), material, Vector3.Zero));
+        art.Add(new ScenePiece(name, shape.Build(name), material, new Vector3(0f, level, 0f)));
     }
 
     private static void Aurora(LocationArt art)
@@ -82,7 +95,7 @@ public static class OpenCountry
 
     private static void Growth(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)
     {
-        if (palette.Ground == GroundKind.Water) return;
+        if (palette.Ground is GroundKind.Water or GroundKind.Garden) return;
         int count = palette.Ground switch
         {
             GroundKind.Hills => 160,
@@ -95,6 +108,8 @@ public static class OpenCountry
             var p = new Vector2(random.Range(-260f, 260f), random.Range(12f, 400f));
             if (MathF.Abs(p.X) > p.Y + 140f || Terrain.IsFrozenLake(palette, p)) continue;
             if (palette.Ground == GroundKind.Sand && palette.Landmark == Landmark.Boats && p.Y > 40f) continue;
+            if (palette.Landmark == Landmark.River && RiverSide.KeepsClear(p)) continue;
+            if (palette.Landmark == Landmark.Village && HillVillage.KeepsClear(p)) continue;
             var at = new Vector3(p.X, Terrain.HeightAt(palette, p) - 0.2f, p.Y);
             var leaves = BuildingPieces.Shade(palette.Foliage, random.Range(0.8f, 1.15f));
             var mesh = solid.Next();

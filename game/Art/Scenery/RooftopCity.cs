@@ -39,6 +39,7 @@ public static class RooftopCity
         art.Add("lanterns", glow, ArtMaterials.Glow);
         Sign(art);
         Backdrop.FarHills(art, Street, 25f, 55f);
+        Wildlife.Add(art);
         Backdrop.Clouds(art, palette.IsNight ? 6 : 12);
         return art;
     }

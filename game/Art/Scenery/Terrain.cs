@@ -18,6 +18,7 @@ public static class Terrain
     {
         float distance = p.Length();
         float ramp = Ramp(distance, 14f, 80f);
+        if (palette.Landmark == Landmark.River) return RiverBank(p, ramp);
         return palette.Ground switch
         {
             GroundKind.Fields => ramp * 2.5f * MathF.Sin(p.X * 0.03f) * MathF.Cos(p.Y * 0.025f),
@@ -27,6 +28,20 @@ public static class Terrain
             GroundKind.Snow => IsFrozenLake(palette, p) ? -0.4f : ramp * 3f * MathF.Sin(p.X * 0.03f) * MathF.Cos(p.Y * 0.04f),
             _ => 0f,
         };
+    }
+
+    /// <summary>The middle of the river that winds across the field, at a point along x.</summary>
+    public static float RiverZ(float x) => 60f + 10f * MathF.Sin(x * 0.012f);
+
+    public const float RiverHalfWidth = 26f;
+
+    // Meadow that dips into a broad channel; the meadow never falls to the water, so the water shows only there.
+    private static float RiverBank(Vector2 p, float ramp)
+    {
+        float meadow = ramp * (0.8f + 1.2f * MathF.Sin(p.X * 0.03f) * MathF.Cos(p.Y * 0.025f));
+        float fromMiddle = MathF.Abs(p.Y - RiverZ(p.X));
+        float channel = Ramp(RiverHalfWidth + 10f - fromMiddle, 0f, 12f);
+        return meadow + (-3.5f - meadow) * channel;
     }
 
     /// <summary>Where a snow location keeps its frozen lake (an ellipse ahead of the flyer).</summary>
@@ -49,6 +64,10 @@ public static class Terrain
                 _ => BuildingPieces.Shade(ground, 1.12f),
             };
         }
+        if (palette.Landmark == Landmark.River && height < 0.3f && MathF.Abs(p.Y - RiverZ(p.X)) < RiverHalfWidth + 14f)
+            ground = Rgba.FromHex(0xD9C58F);
+        if (palette.Ground == GroundKind.Garden)
+            ground = BuildingPieces.Shade(ground, MathF.Floor((p.X + 1000f) / 9f) % 2 == 0 ? 1f : 0.9f);
         if (palette.Ground == GroundKind.Hills) ground = BuildingPieces.Shade(ground, 0.9f + height * 0.012f);
         return BuildingPieces.Shade(ground, 0.95f + 0.08f * hash);
     }

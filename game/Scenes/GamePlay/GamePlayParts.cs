@@ -2,7 +2,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Game;
 
-/// <summary>What the gameplay scene's builders make and hand on to each other, so the last one can wire it all.</summary>
+/// <summary>What the gameplay scene's builders make and hand on, so each later builder can fill the references it meets.</summary>
 internal sealed class GamePlayParts
 {
     public GamePlayParts(Scene scene) => Scene = scene;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skycutter.Game;
 using Skycutter.Platform;
 using Skycutter.Tests.Core;
@@ -70,15 +71,69 @@ public class EnvironmentTests
     }
 
     [Fact]
-    public void Water_takes_the_planar_reflection()
+    public void Water_mirrors_in_its_own_plane_in_at_least_five_locations()
     {
-        foreach (var palette in EnvironmentPalettes.All.Where(p => p.Ground == GroundKind.Water))
+        int withWater = 0;
+        for (int i = 0; i < Environments.Count; i++)
         {
-            var art = Environments.ArtOf(Array.IndexOf(EnvironmentPalettes.All, palette));
-            var water = Assert.Single(art.Pieces, p => p.Name == "water");
-            Assert.Equal(ShaderKind.Reflective, water.Material.Shader);
-            Assert.True(water.Material.HasTexture(Material.ReflectionTexture));
+            using var world = TestWorld.With(s => Environments.Build(i, s.Create("Environments")));
+            var surfaces = world.Scene.FindAll<Reflection>();
+            if (surfaces.Count == 0) continue;
+            withWater++;
+            foreach (var reflection in surfaces)
+            {
+                var obj = reflection.Object;
+                var renderer = obj.Get<MeshRenderer>()!;
+                Assert.Equal(ShaderKind.Reflective, renderer.Material!.Shader);
+                Assert.Equal(LocationArt.WaterLayer, obj.Layer);
+                // The mirror plane goes through the object's position, so the surface must lie at its height.
+                Assert.All(renderer.Mesh!.Vertices, v => Assert.Equal(0f, v.Y));
+            }
         }
+        Assert.True(withWater >= 5, $"only {withWater} locations have reflecting water");
+    }
+
+    [Theory]
+    [InlineData(5, 0f, 10f, true)]
+    [InlineData(5, 0f, 60f, false)]
+    [InlineData(5, 150f, 200f, true)]
+    [InlineData(5, -300f, 64.4f, false)]
+    [InlineData(11, 0f, 120f, false)]
+    [InlineData(11, 40f, 120f, true)]
+    public void Water_shows_only_where_it_belongs(int location, float x, float z, bool dry)
+    {
+        var palette = EnvironmentPalettes.All[location];
+        var water = Environments.ArtOf(location).Pieces.Single(p => p.Name == "water");
+        var p = new Vector2(x, z);
+        var (min, max) = (water.Mesh.BoundsMin, water.Mesh.BoundsMax);
+        bool covered = x >= min.X && x <= max.X && z >= min.Z && z <= max.Z;
+        bool above = !covered || Terrain.HeightAt(palette, p) > water.Position.Y;
+        Assert.Equal(dry, above);
+    }
+
+    [Fact]
+    public void Every_location_stays_within_the_vertex_budget()
+    {
+        for (int i = 0; i < Environments.Count; i++)
+        {
+            var art = Environments.ArtOf(i);
+            int vertices = art.Pieces.Sum(p => p.Mesh.Vertices.Length);
+            Assert.True(vertices <= 150_000, $"{art.Palette.Name}: {vertices} vertices");
+        }
+    }
+
+    [Fact]
+    public void Birds_circle_by_day_and_lanterns_rise_on_the_festival_night()
+    {
+        foreach (int i in new[] { 0, 2, 13 })
+        {
+            var birds = Environments.ArtOf(i).Pieces.Where(p => p.Name.StartsWith("birds")).ToList();
+            Assert.NotEmpty(birds);
+            Assert.All(birds, b => Assert.Equal(MotionKind.Spin, b.Motion!().Kind));
+        }
+        var festival = Environments.ArtOf(6).Pieces;
+        Assert.DoesNotContain(festival, p => p.Name.StartsWith("birds"));
+        Assert.Contains(festival, p => p.Name.StartsWith("sky lanterns") && p.Material == ArtMaterials.Glow && p.Motion != null);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class ScenarioLanguageTests
     [InlineData("start\nexpect-static ProbeScript.Presses > 0", 2, "expected ProbeScript.Presses > 0, got 0")]
     [InlineData("start\nexpect-active Missing.Field", 2, "expected a Missing in scene Hub, got none")]
     [InlineData("press @Clicked", 1, "expected a started game (a 'start' line first), got none")]
-    [InlineData("start\nbot win", 2, "expected 'bot' to be available, got not available")]
+    [InlineData("start\nbot win", 2, "expected the GamePlay scene, got Hub")]
     [InlineData("start\nshot hub.png", 2, "expected 'shot' to be available, got not available")]
     [InlineData("start\nfly away", 2, "expected a known command, got 'fly'")]
     [InlineData("start\nexpect-log \"unterminated", 2, "expected a closing double quote")]

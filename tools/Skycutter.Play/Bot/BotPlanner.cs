@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skycutter.Game;
 
 namespace Skycutter.Play;
 
@@ -36,8 +35,9 @@ internal sealed class BotPlanner
         _ceiling = ceiling - Margin;
     }
 
+    /// <summary>The legs that bring the string onto an enemy, or null when no way is found.</summary>
     /// <param name="safeFight">Whether the fight after the touch must be safe (a bot that means to win).</param>
-    public BotPlan? Plan(Vector3 kite, List<EnemyBox> boxes, bool safeFight)
+    public List<BotLeg>? Plan(Vector3 kite, List<EnemyBox> boxes, bool safeFight)
     {
         var ray = _flight.RayThrough(kite);
         var order = new List<int>();
@@ -57,8 +57,7 @@ internal sealed class BotPlanner
                 if (!Inside(spot)) continue;
                 foreach (var legs in Routes(kite, spot))
                 {
-                    var opponent = FirstTouch(kite, legs, boxes, safeFight);
-                    if (opponent != null) return new BotPlan(legs, opponent);
+                    if (TouchesSafely(kite, legs, boxes, safeFight)) return legs;
                 }
             }
         }
@@ -73,8 +72,8 @@ internal sealed class BotPlanner
         if (spot.Y - lift >= _floor) yield return new List<BotLeg> { BotLeg.SteerTo(spot.X, spot.Y - lift), BotLeg.StringTo(spot.Z) };
     }
 
-    /// <summary>The enemy the route touches first, if it touches one and the touch is acceptable; otherwise null.</summary>
-    private EnemyFightScript? FirstTouch(Vector3 kite, List<BotLeg> legs, List<EnemyBox> boxes, bool safeFight)
+    /// <summary>Whether the route touches an enemy, and the first touch is acceptable.</summary>
+    private bool TouchesSafely(Vector3 kite, List<BotLeg> legs, List<EnemyBox> boxes, bool safeFight)
     {
         var path = new List<Vector3>();
         var at = kite;
@@ -97,20 +96,20 @@ internal sealed class BotPlanner
                 path.Add(at);
                 int touched = EnemyBox.Nearest(boxes, _flight.Origin, _flight.RayThrough(at));
                 if (touched < 0) continue;
-                if (!safeFight) return boxes[touched].Fight;
+                if (!safeFight) return true;
                 foreach (int slack in TouchSlack)
                 {
                     int index = Math.Clamp(path.Count - 1 + slack, 0, path.Count - 1);
-                    if (!FightIsSafe(path[index], boxes, touched)) return null;
+                    if (!FightIsSafe(path[index], boxes, touched)) return false;
                 }
-                return boxes[touched].Fight;
+                return true;
             }
         }
-        return null;
+        return false;
     }
 
     /// <summary>Whether holding let-out through the fight keeps the string off every other enemy.</summary>
-    public bool FightIsSafe(Vector3 kite, List<EnemyBox> boxes, int opponent)
+    private bool FightIsSafe(Vector3 kite, List<EnemyBox> boxes, int opponent)
     {
         var fight = boxes[opponent].Fight;
         var at = kite;
@@ -122,7 +121,7 @@ internal sealed class BotPlanner
         return true;
     }
 
-    public bool Inside(Vector3 spot) =>
+    private bool Inside(Vector3 spot) =>
         MathF.Abs(spot.X) <= _halfWidth && spot.Y >= _floor && spot.Y <= _ceiling && spot.Z is >= 2f and <= 97f;
 
     /// <summary>The nearest point of the sky box inside the walls, with the margin.</summary>

@@ -29,7 +29,7 @@ internal sealed class KiteBot
     private KiteManagerScript? _kite;
     private KiteFlight? _flight;
     private BotPlanner? _planner;
-    private BotPlan? _plan;
+    private List<BotLeg>? _plan;
     private int _leg;
     private double _gameSeconds;
     private int _stalled;
@@ -147,11 +147,13 @@ internal sealed class KiteBot
         if (Vector2.Distance(new Vector2(inside.X, inside.Y), new Vector2(kite.X, kite.Y)) > _flight!.SteerStep)
         {
             // Back inside the walls first, or the first steer would start with a jump off them.
-            _plan = new BotPlan(new List<BotLeg> { BotLeg.SteerTo(inside.X, inside.Y) }, null);
+            _plan = new List<BotLeg> { BotLeg.SteerTo(inside.X, inside.Y) };
             _leg = 0;
             return true;
         }
-        _plan = _planner.Plan(kite, EnemyBox.Live(Scene), safeFight: _goal != BotGoal.Lose) ?? (_win ? _planner.Plan(kite, EnemyBox.Live(Scene), false) : null);
+        var boxes = EnemyBox.Live(Scene);
+        // With no safe touch left, a win is still worth a risky one: a second touch only costs the first enemy.
+        _plan = _planner.Plan(kite, boxes, safeFight: _goal != BotGoal.Lose) ?? (_win ? _planner.Plan(kite, boxes, safeFight: false) : null);
         _leg = 0;
         if (_plan != null) return true;
         _controls.ReleaseAll();
@@ -162,9 +164,9 @@ internal sealed class KiteBot
     {
         var kite = KitePosition;
         var flight = _flight!;
-        while (_leg < _plan!.Legs.Count)
+        while (_leg < _plan!.Count)
         {
-            var leg = _plan.Legs[_leg];
+            var leg = _plan[_leg];
             if (leg.Steer)
             {
                 _controls.LetOut(false);

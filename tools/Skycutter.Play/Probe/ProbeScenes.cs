@@ -12,7 +12,8 @@ public static class ProbeScenes
         new SceneDefinition(Sky3DScene.Name, Sky3DScene.Build),
         new SceneDefinition(WidgetsScene.Name, WidgetsScene.Build),
         new SceneDefinition(EmptyName, BuildEmpty),
-        new SceneDefinition(AdsScene.Name, AdsScene.Build));
+        new SceneDefinition(AdsScene.Name, AdsScene.Build),
+        new SceneDefinition(MirrorScene.Name, MirrorScene.Build));
 
     /// <summary>A floor and a camera: the least a frame can draw, as a benchmark baseline.</summary>
     private static void BuildEmpty(Scene s)

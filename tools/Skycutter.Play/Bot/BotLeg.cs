@@ -8,6 +8,3 @@ internal readonly record struct BotLeg(bool Steer, Vector2 To, float Z)
     public static BotLeg SteerTo(float x, float y) => new(true, new Vector2(x, y), 0f);
     public static BotLeg StringTo(float z) => new(false, Vector2.Zero, z);
 }
-
-/// <summary>The legs that bring the string onto an enemy, and the enemy it should touch first (none for a move back inside).</summary>
-internal sealed record BotPlan(List<BotLeg> Legs, Skycutter.Game.EnemyFightScript? Opponent);

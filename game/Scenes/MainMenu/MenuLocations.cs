@@ -1,0 +1,109 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>
+/// The location panel: 17 picture tiles in a grid, each with its name and, while locked, a cover with a lock and
+/// the price; the buy and not-enough dialogs and a video for coins.
+/// </summary>
+internal static class MenuLocations
+{
+    private const int Columns = 6;
+    private static readonly Vector2 TileSize = new(280f, 200f);
+    private static readonly Vector2 Gap = new(24f, 30f);
+    private const float GridTop = 340f;
+
+    public static void Build(MenuParts parts)
+    {
+        var panel = SceneUi.Panel(parts.Canvas, "ENVSelectionMenuButtons", MenuLook.Screen, Anchor.Center, Vector2.Zero, Vector2.One);
+        panel.Stretch();
+        panel.BlocksPointer = true;
+        var screen = panel.Object;
+        var picture = SceneUi.Image(screen, "Picture", MenuPictures.Background(1), Rgba.White.WithAlpha(0.35f), Anchor.Center, Vector2.Zero,
+            Vector2.One);
+        picture.Stretch();
+        MenuWidgets.Header(screen, "CHOOSE WHERE TO FLY");
+
+        var locations = parts.Scene.Create("LocationManager").Attach(new EnvSelectionScript { Enabled = false });
+        parts.Locations = locations;
+        var back = MenuWidgets.BackButton(screen);
+        back.OnClick(locations, nameof(EnvSelectionScript.BackButtonClicked));
+        back.OnClick(parts.Flow, nameof(MenuFlow.LocationsBack));
+        locations.cashText = MenuWidgets.CoinBadge(screen, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 25f));
+
+        var tiles = new SceneObject[EnvSelectionScript.Environments];
+        var prices = new Label[tiles.Length];
+        var grid = SceneUi.Group(screen, "Tiles", Anchor.Top, new Vector2(0f, GridTop),
+            new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * (Gap.Y + 25f) + 40f));
+        for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i]);
+
+        var video = MenuWidgets.VideoButton(screen, "+500", Anchor.TopRight, new Vector2(-430f, MenuLook.HeaderY + 20f));
+        video.OnClick(locations, nameof(EnvSelectionScript.VideoButtonClicked));
+
+        locations.ENVirnoments = tiles;
+        locations.ENVPrices = MenuPrices.Locations();
+        locations.ENVPricesText = prices;
+        locations.VideoButton = video.Object;
+        locations.BuyDialog = BuyDialog(screen, locations);
+        locations.NotEnoughCashDialog = NotEnoughDialog(screen, locations);
+        locations.Store = parts.Store;
+        locations.MainMenuButtons = parts.Menu.MainMenuButtons;
+        locations.ENVselectionMenuButtons = screen;
+        parts.Menu.ENVSelectionMenuButtons = screen;
+        screen.SetActive(false);
+    }
+
+    /// <summary>
+    /// One tile: the picture is the tile itself, so its first child can be the cover; the press area comes last,
+    /// over everything, so a covered tile still answers.
+    /// </summary>
+    private static SceneObject Tile(SceneObject grid, int index, EnvSelectionScript locations, MenuFlow flow, out Label price)
+    {
+        int row = index / Columns, column = index % Columns;
+        int inRow = Math.Min(Columns, EnvSelectionScript.Environments - row * Columns);
+        float rowWidth = inRow * TileSize.X + (inRow - 1) * Gap.X;
+        var at = new Vector2(-rowWidth * 0.5f + column * (TileSize.X + Gap.X) + TileSize.X * 0.5f,
+            row * (TileSize.Y + Gap.Y + 25f) + TileSize.Y * 0.5f);
+        var tile = SceneUi.Image(grid, "Location" + index, MenuPictures.Tile(index), Rgba.White, Anchor.Top, at - new Vector2(0f, TileSize.Y * 0.5f),
+            TileSize).Object;
+
+        var cover = SceneUi.Panel(tile, "Cover", Rgba.Black.WithAlpha(0.55f), Anchor.Center, Vector2.Zero, TileSize, 26f).Object;
+        SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -22f), new Vector2(64f, 64f));
+        SceneUi.Image(cover, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Bottom, new Vector2(-70f, -18f), new Vector2(46f, 46f));
+        price = SceneUi.Label(cover, "PriceText", "", MenuLook.Small, MenuLook.Gold, Anchor.Bottom, new Vector2(30f, -14f), new Vector2(150f, 50f),
+            bold: true, align: HorizontalAlign.Left);
+
+        SceneUi.Label(tile, "Name", EnvironmentPalettes.Of(index).Name, 26f, MenuLook.Text, Anchor.Bottom, new Vector2(0f, 44f),
+            new Vector2(TileSize.X + 10f, 40f), bold: true);
+
+        var press = tile.Scene.Create("TileButton", tile).Add<Button>();
+        press.NormalColor = Rgba.Clear;
+        press.HoverColor = Rgba.White.WithAlpha(0.14f);
+        press.PressedColor = Rgba.Black.WithAlpha(0.2f);
+        press.CornerRadius = 26f;
+        press.Stretch();
+        press.OnClick(locations, nameof(EnvSelectionScript.ENVButtonClicked), index);
+        press.OnClick(flow, nameof(MenuFlow.LevelsAfterLocation));
+        return tile;
+    }
+
+    private static SceneObject BuyDialog(SceneObject screen, EnvSelectionScript locations)
+    {
+        var dialog = MenuDialogs.Message(screen, "BuyDialog", "BUY THIS PLACE?",
+            "The price comes off your coins; then tap the place again to fly there.", MenuLook.Accent, out var card, height: 480f);
+        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.NoButtonClickedBuyDialog));
+        SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading).OnClick(locations, nameof(EnvSelectionScript.YesButtonClickedBuyDialog));
+        return dialog;
+    }
+
+    private static SceneObject NotEnoughDialog(SceneObject screen, EnvSelectionScript locations)
+    {
+        var dialog = MenuCarousels.NotEnoughCoins(screen, out var card);
+        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
+            new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
+        return dialog;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Skycutter.Platform;
+
+namespace Skycutter.Game;
+
+/// <summary>The pieces the menu screens share: titles, headers, coin badges and icon buttons.</summary>
+internal static class MenuWidgets
+{
+    public static Label Title(SceneObject card, string title, Rgba color) =>
+        SceneUi.Label(card, "Title", title, MenuLook.Title, color, Anchor.Top, new Vector2(0f, 36f),
+            new Vector2(card.Get<Panel>()!.Size.X - 80f, 110f), bold: true);
+
+    /// <summary>A screen's heading on a bar across the top, below the banner.</summary>
+    public static void Header(SceneObject screen, string title)
+    {
+        var bar = SceneUi.Panel(screen, "Header", MenuLook.Bar, Anchor.Top, new Vector2(0f, MenuLook.HeaderY), new Vector2(1920f, 150f));
+        SceneUi.Label(bar.Object, "Title", title, MenuLook.Title, MenuLook.Text, Anchor.Center, Vector2.Zero, new Vector2(1000f, 120f), bold: true);
+    }
+
+    /// <summary>A rounded coin badge; returns its label, which the behaviours fill with the balance.</summary>
+    public static Label CoinBadge(SceneObject parent, Vector2 anchor, Vector2 offset)
+    {
+        var badge = SceneUi.Panel(parent, "Coins", MenuLook.CardRaised, anchor, offset, new Vector2(360f, 100f), 50f);
+        badge.BorderColor = MenuLook.Border;
+        badge.BorderWidth = UiPalette.BorderWidth;
+        SceneUi.Image(badge.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
+        return SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-30f, 0f),
+            new Vector2(240f, 90f), bold: true, align: HorizontalAlign.Right);
+    }
+
+    /// <summary>A round button carrying one icon.</summary>
+    public static Button IconButton(SceneObject parent, string name, IconKind icon, Rgba color, Vector2 anchor, Vector2 offset,
+        Vector2? size = null, Rgba? iconColor = null)
+    {
+        var s = size ?? MenuLook.RoundButton;
+        var button = SceneUi.Button(parent, name, "", color, iconColor ?? MenuLook.Text, anchor, offset, s, icon: Icons.Get(icon));
+        button.CornerRadius = MathF.Min(s.X, s.Y) * 0.5f;
+        return button;
+    }
+
+    /// <summary>The back arrow in a screen's top-left corner; Esc presses it too.</summary>
+    public static Button BackButton(SceneObject parent) =>
+        Keyed(IconButton(parent, "BackButton", IconKind.ArrowLeft, MenuLook.CardRaised, Anchor.TopLeft, new Vector2(40f, MenuLook.HeaderY + 15f),
+            new Vector2(120f, 120f)));
+
+    /// <summary>The video offer: watch a rewarded video for coins.</summary>
+    public static Button VideoButton(SceneObject parent, string caption, Vector2 anchor, Vector2 offset) =>
+        SceneUi.Button(parent, "VideoButton", caption, MenuLook.Gold, MenuLook.OnAccent, anchor, offset, new Vector2(360f, 110f),
+            MenuLook.Body, Icons.Get(IconKind.Video));
+
+    public static Button Keyed(Button button)
+    {
+        button.Key = HotKey.Back;
+        return button;
+    }
+
+    public static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+}
