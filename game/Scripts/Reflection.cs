@@ -126,9 +126,9 @@ public sealed class Reflection : Behaviour
             CalculateReflectionMatrix(ref reflectionMat, new Vector4(normal, d));
             var oldpos = drawing.Transform.Position;
             var newpos = Vector3.Transform(oldpos, reflectionMat);
-            reflectionCamera.WorldToCameraMatrix = drawing.WorldToCameraMatrix * reflectionMat;
+            reflectionCamera.WorldToCameraMatrix = reflectionMat * drawing.WorldToCameraMatrix;
 
-            var clipPlane = CameraSpacePlane(reflectionCamera, pos, normal, -1f);
+            var clipPlane = CameraSpacePlane(reflectionCamera, pos, normal, 1f);
             reflectionCamera.ProjectionMatrix = drawing.CalculateObliqueMatrix(clipPlane);
             reflectionCamera.CullingMask = m_ReflectLayers & ~(1 << ExcludedLayer);
             reflectionCamera.TargetTexture = m_ReflectionTexture;
