@@ -57,15 +57,15 @@ internal static class MenuCarousels
         carousel.BusPriceText = SceneUi.Label(panel, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Bottom, new Vector2(100f, -210f),
             new Vector2(240f, 90f), bold: true, align: HorizontalAlign.Left);
 
-        var buy = SceneUi.Button(panel, "BuyButton", "BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Coin));
+        var buy = MenuWidgets.OwnColours(SceneUi.Button(panel, "BuyButton", "BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Coin)));
         buy.OnClick(carousel, nameof(ItemCarousel.BuyButtonClicked));
         var select = SceneUi.Button(panel, "SelectButton", "SELECT", MenuLook.Go, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
             new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Check));
         select.OnClick(carousel, nameof(ItemCarousel.SelectButtonClicked));
         select.OnClick(flow, next);
 
-        var video = MenuWidgets.VideoButton(panel, "+500", Anchor.BottomLeft, new Vector2(40f, -50f));
+        var video = MenuWidgets.VideoButton(panel);
         video.OnClick(carousel, nameof(ItemCarousel.VideoButtonClicked));
         video.Object.SetActive(false);
 
@@ -98,8 +98,8 @@ internal static class MenuCarousels
     private static SceneObject NotEnoughDialog(SceneObject panel, ItemCarousel carousel)
     {
         var dialog = NotEnoughCoins(panel, out var card);
-        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))).OnClick(carousel, nameof(ItemCarousel.OkButtonNotEnoughCash));
+        MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin)))).OnClick(carousel, nameof(ItemCarousel.OkButtonNotEnoughCash));
         return dialog;
     }
 

@@ -28,9 +28,9 @@ internal static class MenuChest
             new Vector2(RealTimeScript.Days * DaySize.X + (RealTimeScript.Days - 1) * DayGap, DaySize.Y)).Object;
         for (int i = 0; i < RealTimeScript.Days; i++) Day(week, i, chest);
 
-        SceneUi.Label(card, "TimerCaption", "Next reward in", MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(-130f, -70f),
+        SceneUi.Label(card, "TimerCaption", "Next reward in", MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(-160f, -70f),
             new Vector2(400f, 70f), align: HorizontalAlign.Right);
-        chest.chestTimer = SceneUi.Label(card, "ChestTimer", "", MenuLook.Heading, MenuLook.Text, Anchor.Bottom, new Vector2(170f, -70f),
+        chest.chestTimer = SceneUi.Label(card, "ChestTimer", "", MenuLook.Heading, MenuLook.Text, Anchor.Bottom, new Vector2(215f, -70f),
             new Vector2(300f, 70f), bold: true, align: HorizontalAlign.Left);
 
         chest.Collected = Popup(parts, "CollectedPopup", "REWARD COLLECTED!", "The coins are in your purse.", chest);
@@ -60,8 +60,8 @@ internal static class MenuChest
         if (day == RealTimeScript.Days)
             SceneUi.Label(c, "Kite", "+ KITE", MenuLook.Small, MenuLook.Accent, Anchor.Top, new Vector2(0f, 228f), new Vector2(190f, 44f), bold: true);
 
-        var cover = SceneUi.Panel(c, "Lock", Rgba.Black.WithAlpha(0.6f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
-        SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Bottom, new Vector2(0f, -30f), new Vector2(80f, 80f));
+        var cover = SceneUi.Panel(c, "Lock", Rgba.Black.WithAlpha(0.62f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
+        SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, 10f), new Vector2(90f, 90f));
         var mark = SceneUi.Panel(c, "Collected", MenuLook.Go.WithAlpha(0.35f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
         SceneUi.Image(mark, "CheckIcon", Icons.Get(IconKind.Check), Rgba.White, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(90f, 90f));
         mark.SetActive(false);

@@ -22,6 +22,7 @@ public sealed class MenuFlow : Behaviour
     public SceneObject? LocationPanel;
     public SceneObject? LevelPanel;
     public SceneObject? LevelButtons;
+    public SceneObject? LevelLocks;
     public SceneObject? Store;
     public SceneObject?[] PageArrows = new SceneObject?[LevelPages];
     public Label? PageText;
@@ -84,7 +85,7 @@ public sealed class MenuFlow : Behaviour
         if (Menu != null) Menu.Enabled = true;
     }
 
-    /// <summary>Shows one page's arrows; opening the panel also shows page one's level buttons.</summary>
+    /// <summary>Shows one page's arrows; opening the panel also puts page one's buttons and locks back.</summary>
     public void ShowLevelPage(int page)
     {
         if (page is < 1 or > LevelPages)
@@ -94,9 +95,16 @@ public sealed class MenuFlow : Behaviour
         }
         for (int i = 0; i < PageArrows.Length; i++) PageArrows[i]?.SetActive(i == page - 1);
         if (PageText != null) PageText.Text = $"{page} / {LevelPages}";
-        if (LevelPanel == null || LevelPanel.ActiveSelf || LevelButtons == null) return;
-        int buttons = LevelButtons.Transform.ChildCount;
-        for (int i = 0; i < buttons; i++)
-            LevelButtons.Transform.GetChild(i).Object.SetActive(i < LevelSelectionScript.PageSize);
+        if (LevelPanel == null || LevelPanel.ActiveSelf) return;
+        FirstPage(LevelButtons);
+        FirstPage(LevelLocks);
+    }
+
+    /// <summary>The panel's pages leave their last state behind; a fresh visit starts on page one.</summary>
+    private static void FirstPage(SceneObject? parent)
+    {
+        if (parent == null) return;
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+            parent.Transform.GetChild(i).Object.SetActive(i < LevelSelectionScript.PageSize);
     }
 }

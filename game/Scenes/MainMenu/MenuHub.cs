@@ -30,8 +30,8 @@ internal static class MenuHub
         PanelButtonAt(hub, "KitesButton", "KITES", -570f, menu, nameof(MainMenuScriptNew.KitesButtonClicked));
         PanelButtonAt(hub, "ReelsButton", "REELS", -190f, menu, nameof(MainMenuScriptNew.ReelButtonClicked));
         PanelButtonAt(hub, "LocationsButton", "PLACES", 190f, menu, nameof(MainMenuScriptNew.EnvSelectionButtonClicked));
-        var store = SceneUi.Button(hub, "StoreButton", "COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Center, new Vector2(570f, 300f),
-            PanelButton, MenuLook.Heading, Icons.Get(IconKind.Coin));
+        var store = MenuWidgets.OwnColours(SceneUi.Button(hub, "StoreButton", "COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Center, new Vector2(570f, 300f),
+            PanelButton, MenuLook.Heading, Icons.Get(IconKind.Coin)));
         store.OnClick(menu, nameof(MainMenuScriptNew.storeBtnClick));
         store.OnClick(parts.Flow, nameof(MenuFlow.OpenStore));
 
@@ -50,9 +50,9 @@ internal static class MenuHub
     }
 
     /// <summary>The daily reward's button sits with the main buttons; the chest itself is built later.</summary>
-    public static Button DailyButton(MenuParts parts) =>
+    public static Button DailyButton(MenuParts parts) => MenuWidgets.OwnColours(
         SceneUi.Button(parts.Menu.MainMenuButtons!, "DailyRewardButton", "DAILY REWARD", MenuLook.CardRaised, MenuLook.Gold,
-            Anchor.BottomRight, new Vector2(-40f, -40f), new Vector2(480f, 110f), MenuLook.Body, Icons.Get(IconKind.Chest));
+            Anchor.BottomRight, new Vector2(-40f, -40f), new Vector2(480f, 110f), MenuLook.Body, Icons.Get(IconKind.Chest)));
 
     /// <summary>The four pictures fill the screen behind the main buttons; the first shows from the start.</summary>
     private static void Pictures(MenuParts parts, SceneObject hub)

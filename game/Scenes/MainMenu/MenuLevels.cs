@@ -39,7 +39,7 @@ internal static class MenuLevels
         var back = MenuWidgets.BackButton(screen);
         back.OnClick(script, nameof(LevelSelectionScript.BackButtonClicked));
         back.OnClick(flow, nameof(MenuFlow.LocationsFromLevels));
-        var video = MenuWidgets.VideoButton(screen, "+500", Anchor.TopRight, new Vector2(-430f, MenuLook.HeaderY + 20f));
+        var video = MenuWidgets.VideoButton(screen);
         video.OnClick(script, nameof(LevelSelectionScript.VideoButtonClicked));
 
         flow.PageArrows[0] = Arrows(screen, 1, null, script, nameof(LevelSelectionScript.rightbtn), flow);
@@ -63,6 +63,7 @@ internal static class MenuLevels
         parts.Levels = script;
         flow.LevelPanel = screen;
         flow.LevelButtons = levels;
+        flow.LevelLocks = locks;
     }
 
     /// <summary>Every page puts its ten buttons in the same five-by-two grid.</summary>
@@ -94,6 +95,7 @@ internal static class MenuLevels
         SceneUi.Image(cover.Object, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -20f), new Vector2(96f, 96f));
         SceneUi.Label(cover.Object, "Number", (index + 1).ToString(), MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(0f, -14f),
             new Vector2(200f, 56f), bold: true);
+        cover.Object.SetActive(index < LevelSelectionScript.PageSize);
     }
 
     /// <summary>One page's arrows; each turns the page and then shows the next page's arrows.</summary>

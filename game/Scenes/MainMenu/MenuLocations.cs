@@ -10,7 +10,7 @@ namespace Skycutter.Game;
 internal static class MenuLocations
 {
     private const int Columns = 6;
-    private static readonly Vector2 TileSize = new(280f, 200f);
+    private static readonly Vector2 TileSize = new(280f, 160f);
     private static readonly Vector2 Gap = new(24f, 30f);
     private const float GridTop = 340f;
 
@@ -38,7 +38,7 @@ internal static class MenuLocations
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * (Gap.Y + 25f) + 40f));
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i]);
 
-        var video = MenuWidgets.VideoButton(screen, "+500", Anchor.TopRight, new Vector2(-430f, MenuLook.HeaderY + 20f));
+        var video = MenuWidgets.VideoButton(screen);
         video.OnClick(locations, nameof(EnvSelectionScript.VideoButtonClicked));
 
         locations.ENVirnoments = tiles;
@@ -102,8 +102,8 @@ internal static class MenuLocations
     private static SceneObject NotEnoughDialog(SceneObject screen, EnvSelectionScript locations)
     {
         var dialog = MenuCarousels.NotEnoughCoins(screen, out var card);
-        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
+        MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin)))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
         return dialog;
     }
 }

@@ -58,13 +58,15 @@ internal static class MenuPictures
         var sun = Rgba.FromHex(mood.Sun);
         p.Draw(Sdf.Circle(mood.SunAt, 1.6f), sun.WithAlpha(0.18f));
         p.Draw(Sdf.Circle(mood.SunAt, 0.8f), sun);
+        // A hazy skyline far behind the hills.
+        if (mood.City) City(p, Rgba.Lerp(Rgba.FromHex(mood.Horizon), Rgba.FromHex(mood.Zenith), 0.6f) * new Rgba(0.8f, 0.8f, 0.85f));
         Hills(p, 6.3f, 0.45f, 0.55f, Rgba.FromHex(mood.FarHill));
-        if (mood.City) City(p, Rgba.FromHex(mood.NearHill) * new Rgba(0.85f, 0.85f, 0.9f));
         Hills(p, 7.4f, 0.3f, 0.9f, Rgba.FromHex(mood.NearHill));
         var colours = KiteColours[index];
-        Kite(p, new Vector2(4.2f, 3.1f), 1.3f, -12f, Rgba.FromHex(colours[0]));
-        Kite(p, new Vector2(10.6f, 2.4f), 0.9f, 15f, Rgba.FromHex(colours[1]));
-        Kite(p, new Vector2(7.6f, 4.4f), 0.6f, 6f, Rgba.FromHex(colours[2]));
+        // Kept clear of the title, the balance and the buttons of the main screen.
+        Kite(p, new Vector2(2.6f, 4.0f), 0.95f, -12f, Rgba.FromHex(colours[0]));
+        Kite(p, new Vector2(13.4f, 3.9f), 0.8f, 15f, Rgba.FromHex(colours[1]));
+        Kite(p, new Vector2(12.1f, 2.6f), 0.35f, 6f, Rgba.FromHex(colours[2]));
         var texture = p.ToTexture(name ?? $"menu background {index + 1}");
         texture.Wrap = TextureWrap.Clamp;
         return texture;
@@ -111,7 +113,7 @@ internal static class MenuPictures
         {
             float x = 0.6f + i * 1.15f;
             float h = 0.9f + (i * 53 % 7) * 0.28f;
-            p.Draw(Sdf.Box(new Vector2(x, 6.9f - h * 0.5f), new Vector2(0.45f, h * 0.5f)), colour);
+            p.Draw(Sdf.Box(new Vector2(x, 6.6f - h * 0.5f), new Vector2(0.42f, h * 0.5f)), colour);
         }
     }
 

@@ -12,18 +12,21 @@ internal static class MenuShowroom
     // The harbour's morning light suits a showroom.
     private const int Atmosphere = 2;
 
-    private static readonly Vector3 CameraAt = new(0f, 0.35f, -4.2f);
-    private static readonly Vector3 LookAt = new(0f, 0.2f, 0f);
-    private static readonly Vector3 KiteAt = new(0f, 0.75f, 0f);
-    private static readonly Vector3 ReelAt = new(0f, 0.25f, 0f);
-    private const float ReelScale = 3.6f;
+    private static readonly Vector3 CameraAt = new(0f, 0.4f, -6f);
+    private static readonly Vector3 LookAt = new(0f, 0f, 0f);
+    private static readonly Vector3 KiteAt = new(0f, 0.5f, 0f);
+    private static readonly Vector3 ReelAt = new(0f, 0.05f, 0f);
+    private const float ReelScale = 2.8f;
+
+    // Kites float; only the reels stand on the turntable's disc.
+    private const float StandHeight = -0.85f;
 
     private static readonly Lazy<Mesh> Stand = new(() =>
     {
         var mesh = new MeshBuilder { Paint = Rgba.FromHex(0xE9EEF5) };
-        mesh.Frustum(Vector3.Zero, 1.05f, 0.95f, 0.12f, 48);
+        mesh.Frustum(Vector3.Zero, 0.9f, 0.82f, 0.1f, 48);
         mesh.Paint = UiPalette.Accent;
-        mesh.Frustum(new Vector3(0f, 0.12f, 0f), 0.95f, 0.93f, 0.02f, 48);
+        mesh.Frustum(new Vector3(0f, 0.1f, 0f), 0.82f, 0.8f, 0.02f, 48);
         return mesh.Build("menu turntable");
     });
 
@@ -37,30 +40,33 @@ internal static class MenuShowroom
         camera.Transform.Position = CameraAt;
         camera.Transform.LookAt(LookAt);
         var lens = camera.Add<Camera>();
-        lens.FieldOfView = 42f;
+        lens.FieldOfView = 45f;
         lens.Near = 0.1f;
         lens.Far = 100f;
 
         var menu = parts.Menu;
-        menu.myKites = Display(scene, "KiteDisplay", KiteSelectionScript.Kites, KiteAt, Vector3.One, Kite);
-        menu.myReels = Display(scene, "ReelDisplay", ReelSelectionScriptNew.Reels, ReelAt, new Vector3(ReelScale), Reel);
+        menu.myKites = Display(scene, "KiteDisplay", KiteSelectionScript.Kites, KiteAt, Vector3.One, Kite, stand: false);
+        menu.myReels = Display(scene, "ReelDisplay", ReelSelectionScriptNew.Reels, ReelAt, new Vector3(ReelScale), Reel, stand: true);
     }
 
     /// <summary>The models of one carousel on a turning stand, in item order; returns the display with its models through its turntable.</summary>
     private static SceneObject Display(Scene scene, string name, int count, Vector3 itemAt, Vector3 scale,
-        Action<SceneObject, int> dress)
+        Action<SceneObject, int> dress, bool stand)
     {
         var display = scene.Create(name);
-        display.Transform.Position = new Vector3(0f, -1.35f, 0f);
-        var stand = display.Add<MeshRenderer>();
-        stand.Mesh = Stand.Value;
-        stand.Material = ArtMaterials.Painted;
+        display.Transform.Position = new Vector3(0f, StandHeight, 0f);
+        if (stand)
+        {
+            var disc = display.Add<MeshRenderer>();
+            disc.Mesh = Stand.Value;
+            disc.Material = ArtMaterials.Painted;
+        }
         var turntable = scene.Create("Turntable", display);
         turntable.Add<BusRotation>();
         for (int i = 0; i < count; i++)
         {
             var item = scene.Create(name + "Item" + i, turntable);
-            item.Transform.LocalPosition = itemAt + new Vector3(0f, 1.35f, 0f);
+            item.Transform.LocalPosition = itemAt - new Vector3(0f, StandHeight, 0f);
             item.Transform.LocalScale = scale;
             dress(item, i);
             item.SetActive(false);

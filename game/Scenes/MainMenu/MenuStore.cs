@@ -6,7 +6,7 @@ namespace Skycutter.Game;
 /// <summary>The coin store: three video offers side by side, two with their progress, over whatever panel opened it.</summary>
 internal static class MenuStore
 {
-    private static readonly Vector2 OfferSize = new(460f, 520f);
+    private static readonly Vector2 OfferSize = new(460f, 470f);
 
     public static void Build(MenuParts parts)
     {
@@ -14,8 +14,8 @@ internal static class MenuStore
         var store = dialog.Add<StoreScript>();
         MenuWidgets.Title(card, "COIN STORE", MenuLook.Gold);
         store.cashText = MenuWidgets.CoinBadge(card, Anchor.TopRight, new Vector2(-40f, 40f));
-        SceneUi.Label(card, "Hint", "Watch videos to fill your coin purse.", MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 150f),
-            new Vector2(1200f, 60f));
+        SceneUi.Label(card, "Hint", "Watch videos to fill your coin purse.", MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 140f),
+            new Vector2(1000f, 60f));
 
         Offer(card, "SingleOffer", -520f, "1 VIDEO", StoreScript.SingleReward, null, store, nameof(StoreScript.WatchVideo1));
         store.videoCountText3 = Offer(card, "FiveOffer", 0f, "5 VIDEOS", StoreScript.FiveVideoReward, "0/5", store, nameof(StoreScript.WatchVideo3));
@@ -33,18 +33,18 @@ internal static class MenuStore
     private static Label? Offer(SceneObject card, string name, float x, string videos, int reward, string? progress, StoreScript store,
         string handler)
     {
-        var offer = SceneUi.Panel(card, name, MenuLook.CardRaised, Anchor.Center, new Vector2(x, -10f), OfferSize, 40f);
+        var offer = SceneUi.Panel(card, name, MenuLook.CardRaised, Anchor.Center, new Vector2(x, 25f), OfferSize, 40f);
         offer.BorderColor = MenuLook.Border;
         offer.BorderWidth = UiPalette.BorderWidth;
         var o = offer.Object;
-        SceneUi.Label(o, "Videos", videos, MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 30f), new Vector2(420f, 70f), bold: true);
-        SceneUi.Image(o, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(0f, 110f), new Vector2(130f, 130f));
+        SceneUi.Label(o, "Videos", videos, MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 24f), new Vector2(420f, 70f), bold: true);
+        SceneUi.Image(o, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(0f, 96f), new Vector2(110f, 110f));
         SceneUi.Label(o, "Reward", reward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 70f, MenuLook.Gold, Anchor.Top,
-            new Vector2(0f, 250f), new Vector2(420f, 90f), bold: true);
+            new Vector2(0f, 206f), new Vector2(420f, 80f), bold: true);
         Label? count = null;
         if (progress != null)
-            count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 340f), new Vector2(420f, 56f));
-        SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -30f), new Vector2(360f, 100f),
+            count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 286f), new Vector2(420f, 50f));
+        SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(360f, 100f),
             MenuLook.Body, Icons.Get(IconKind.Video)).OnClick(store, handler);
         return count;
     }

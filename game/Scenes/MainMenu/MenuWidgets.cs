@@ -43,10 +43,18 @@ internal static class MenuWidgets
         Keyed(IconButton(parent, "BackButton", IconKind.ArrowLeft, MenuLook.CardRaised, Anchor.TopLeft, new Vector2(40f, MenuLook.HeaderY + 15f),
             new Vector2(120f, 120f)));
 
-    /// <summary>The video offer: watch a rewarded video for coins.</summary>
-    public static Button VideoButton(SceneObject parent, string caption, Vector2 anchor, Vector2 offset) =>
-        SceneUi.Button(parent, "VideoButton", caption, MenuLook.Gold, MenuLook.OnAccent, anchor, offset, new Vector2(360f, 110f),
-            MenuLook.Body, Icons.Get(IconKind.Video));
+    /// <summary>The video offer, watch a rewarded video for coins, in a header beside the back arrow.</summary>
+    public static Button VideoButton(SceneObject parent) =>
+        SceneUi.Button(parent, "VideoButton", "+500", MenuLook.Gold, MenuLook.OnAccent, Anchor.TopLeft, new Vector2(190f, MenuLook.HeaderY + 20f),
+            new Vector2(300f, 110f), MenuLook.Body, Icons.Get(IconKind.Video));
+
+    /// <summary>Coin and chest icons are painted in their own colours; a button's caption colour must not tint them.</summary>
+    public static Button OwnColours(Button button)
+    {
+        var icon = button.Object.Transform.FindChild("Icon")?.Object.Get<Image>();
+        if (icon != null) icon.Color = Rgba.White;
+        return button;
+    }
 
     public static Button Keyed(Button button)
     {
