@@ -13,8 +13,7 @@ public static class Program
             return 1;
         }
         var folder = DataDirectory.Resolve();
-        using var runLog = new RunLog(folder);
-        Log.Process.AddListener(runLog.Write);
+        using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
 
         PrefStore store;
         try

@@ -8,36 +8,62 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 
 /// <summary>
 /// A run's diagnostics log: keeps the recent lines in memory (for tests and tools) and forwards every
-/// line to its listeners (a file, the console of a tool).
+/// line to its listeners (a file, the console of a tool). A line repeated within a second is held back
+/// and reported once a second with its count.
 /// </summary>
 public sealed class LogBook
 {
     private readonly List<LogEntry> _entries = new();
-    private readonly List<Action<LogEntry>> _listeners = new();
+    private readonly List<LogEntry> _summaries = new();
     private readonly object _gate = new();
+    private readonly RepeatFilter _repeats;
+    private readonly Action<LogLevel, string> _holdSummary;
+    private Action<LogEntry>[] _listeners = Array.Empty<Action<LogEntry>>();
+
+    public LogBook() : this(TimeProvider.System) { }
+
+    /// <summary>A book whose repeat counting follows <paramref name="time"/> (tests pass a clock they move).</summary>
+    public LogBook(TimeProvider time)
+    {
+        _repeats = new RepeatFilter(time);
+        _holdSummary = (level, text) => _summaries.Add(new LogEntry(level, text));
+    }
 
     /// <summary>At most this many recent lines are kept in memory.</summary>
     public int Capacity { get; init; } = 20_000;
 
-    /// <summary>Exceptions the runtime caught from game code since this book was made.</summary>
+    /// <summary>Exceptions the runtime caught from game code since this book was made, repeats included.</summary>
     public int CaughtExceptions { get; private set; }
 
     public void AddListener(Action<LogEntry> listener)
     {
-        lock (_gate) _listeners.Add(listener);
+        lock (_gate) _listeners = [.. _listeners, listener];
     }
 
     public void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(level, text);
+        Action<LogEntry>[] listeners;
+        bool admitted;
+        lock (_gate)
+        {
+            admitted = _repeats.Admit(level, text, _holdSummary);
+            if (!admitted && _summaries.Count == 0) return;
+            if (admitted) _summaries.Add(new LogEntry(level, text));
+            listeners = _listeners;
+        }
+        Deliver(listeners);
+    }
+
+    /// <summary>Writes out the counts of repeats still held back; a run calls it as it ends.</summary>
+    public void Flush()
+    {
         Action<LogEntry>[] listeners;
         lock (_gate)
         {
-            if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 4);
-            _entries.Add(entry);
-            listeners = _listeners.Count == 0 ? Array.Empty<Action<LogEntry>>() : _listeners.ToArray();
+            _repeats.Flush(_holdSummary);
+            listeners = _listeners;
         }
-        foreach (var listener in listeners) listener(entry);
+        Deliver(listeners);
     }
 
     /// <summary>Logs an exception that the runtime caught, naming where it came from.</summary>
@@ -60,5 +86,29 @@ public sealed class LogBook
                 if (e.Text.Contains(fragment, StringComparison.Ordinal)) return true;
         }
         return false;
+    }
+
+    // Moves the lines waiting in _summaries into the book and out to the listeners, in the order they came.
+    // One line, the usual case, is handed on without an array.
+    private void Deliver(Action<LogEntry>[] listeners)
+    {
+        LogEntry first;
+        LogEntry[]? more = null;
+        lock (_gate)
+        {
+            if (_summaries.Count == 0) return;
+            foreach (var entry in _summaries)
+            {
+                if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 4);
+                _entries.Add(entry);
+            }
+            first = _summaries[0];
+            if (_summaries.Count > 1) more = _summaries.GetRange(1, _summaries.Count - 1).ToArray();
+            _summaries.Clear();
+        }
+        foreach (var listener in listeners) listener(first);
+        if (more == null) return;
+        foreach (var entry in more)
+            foreach (var listener in listeners) listener(entry);
     }
 }

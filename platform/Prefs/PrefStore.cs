@@ -79,15 +79,15 @@ public sealed class PrefStore : IDisposable
         }
     }
 
-    /// <summary>The int under the key, or the default if the key is absent or holds another type.</summary>
+    /// <summary>The int under the key, or the default if the key is absent or holds another type (logged).</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefKind.Int, out var stored) ? stored.Int : defaultValue;
 
-    /// <summary>The float under the key, or the default if the key is absent or holds another type.</summary>
+    /// <summary>The float under the key, or the default if the key is absent or holds another type (logged).</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PrefKind.Float, out var stored) ? stored.Float : defaultValue;
 
-    /// <summary>The string under the key, or the default if the key is absent or holds another type.</summary>
+    /// <summary>The string under the key, or the default if the key is absent or holds another type (logged).</summary>
     public string GetString(string key, string defaultValue) =>
         TryGet(key, PrefKind.String, out var stored) ? stored.Text! : defaultValue;
 
@@ -212,9 +212,22 @@ public sealed class PrefStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            return _values.TryGetValue(key, out stored) && stored.Kind == kind;
+            if (!_values.TryGetValue(key, out stored)) return false;
+            if (stored.Kind == kind) return true;
         }
+        // Left as stored: the reader carries on with its default and a later write of the right type replaces it.
+        Log.Warn($"Prefs: '{key}' holds {Describe(stored)} where {Article(kind)} is read; the reader's default is used");
+        return false;
     }
+
+    private static string Article(PrefKind kind) => kind == PrefKind.Int ? "an int" : $"a {kind.ToString().ToLowerInvariant()}";
+
+    private static string Describe(PrefValue stored) => stored.Kind switch
+    {
+        PrefKind.Int => $"the int {stored.Int}",
+        PrefKind.Float => $"the float {stored.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+        _ => $"the string \"{stored.Text}\"",
+    };
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

@@ -11,9 +11,9 @@ public static class Program
             case "run": return ScenarioCommand.Run(rest);
             case "shot": return ScenarioCommand.Shot(rest, args);
             case "window": return WindowCommand.Run(rest);
-            case "bench" when rest is ["gameplay", ..]: return GameplayBench.Run(rest[1..]);
             case "bench": return BenchCommand.Run(rest, args);
             case "prefs-soak": return PrefsSoak.Run(rest);
+            case "monkey": return MonkeyCommand.Run(rest);
             default: return Usage();
         }
     }
@@ -24,6 +24,7 @@ public static class Program
         Console.Error.WriteLine(ScenarioCommand.ShotUsage);
         Console.Error.WriteLine(WindowCommand.Usage);
         Console.Error.WriteLine(BenchCommand.Usage);
+        Console.Error.WriteLine(MonkeyCommand.Usage);
         return 2;
     }
 }

@@ -60,8 +60,8 @@ internal static class MenuChest
         if (day == RealTimeScript.Days)
             SceneUi.Label(c, "Kite", "+ KITE", MenuLook.Small, MenuLook.Accent, Anchor.Top, new Vector2(0f, 228f), new Vector2(190f, 44f), bold: true);
 
-        var cover = SceneUi.Panel(c, "Lock", Rgba.Black.WithAlpha(0.62f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
-        SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, 10f), new Vector2(90f, 90f));
+        var cover = SceneUi.Panel(c, "Lock", Rgba.Black.WithAlpha(0.55f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
+        SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -37f), new Vector2(84f, 84f));
         var mark = SceneUi.Panel(c, "Collected", MenuLook.Go.WithAlpha(0.35f), Anchor.Center, Vector2.Zero, DaySize, 30f).Object;
         SceneUi.Image(mark, "CheckIcon", Icons.Get(IconKind.Check), Rgba.White, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(90f, 90f));
         mark.SetActive(false);

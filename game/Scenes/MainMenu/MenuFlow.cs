@@ -4,7 +4,7 @@ namespace Skycutter.Game;
 
 /// <summary>
 /// The menu's own panel switches that sit beside the behaviours' handlers on the same buttons: the journey from
-/// kite to reel to location to level, the coin store, and the level panel's page arrows.
+/// kite to reel to location to level, the coin store, the level panel's page arrows, and the end of the opening picture.
 /// </summary>
 public sealed class MenuFlow : Behaviour
 {
@@ -26,6 +26,13 @@ public sealed class MenuFlow : Behaviour
     public SceneObject? Store;
     public SceneObject?[] PageArrows = new SceneObject?[LevelPages];
     public Label? PageText;
+    public ImageScript? Intro;
+    public float IntroSeconds = MenuIntro.Seconds;
+
+    protected override void OnStarted() => Schedule(nameof(EndIntro), IntroSeconds);
+
+    /// <summary>The opening picture has shown the menu's name; it goes and the camera starts its orbit.</summary>
+    public void EndIntro() => Intro?.endimage();
 
     public void OpenStore() => Store?.SetActive(true);
 

@@ -87,7 +87,7 @@ internal static class MenuHub
     {
         var menu = parts.Menu;
         var dialog = MenuDialogs.Message(parts.Canvas, "RateUsDialog", "ENJOYING SKYCUTTER?",
-            "A rating helps other flyers find the game. It takes a moment.", MenuLook.Accent, out var card, pictured: true);
+            "A rating helps other flyers find the game. It takes a moment.", MenuLook.Accent, out var card, pictured: true, height: 640f);
         for (int i = 0; i < 5; i++)
             SceneUi.Image(card, "Star" + (i + 1), Icons.Get(IconKind.Star), Rgba.White, Anchor.Top, new Vector2((i - 2) * 110f, 300f),
                 new Vector2(96f, 96f));

@@ -17,6 +17,7 @@ internal static class MenuShowroom
     private static readonly Vector3 KiteAt = new(0f, 0.5f, 0f);
     private static readonly Vector3 ReelAt = new(0f, 0.05f, 0f);
     private const float ReelScale = 2.8f;
+    private const float OrbitDegreesPerSecond = 6f;
 
     // Kites float; only the reels stand on the turntable's disc.
     private const float StandHeight = -0.85f;
@@ -43,6 +44,15 @@ internal static class MenuShowroom
         lens.FieldOfView = 45f;
         lens.Near = 0.1f;
         lens.Far = 100f;
+
+        // Switched on when the opening picture goes.
+        var centre = scene.Create("ShowroomCentre");
+        centre.Transform.Position = LookAt;
+        var orbit = camera.Add<CamRotateAround>();
+        orbit.center = centre.Transform;
+        orbit.radius = Vector3.Distance(CameraAt, LookAt);
+        orbit.rotationSpeed = OrbitDegreesPerSecond;
+        orbit.Enabled = false;
 
         var menu = parts.Menu;
         menu.myKites = Display(scene, "KiteDisplay", KiteSelectionScript.Kites, KiteAt, Vector3.One, Kite, stand: false);

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Skycutter.Play;
+
+/// <summary>
+/// `bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N]`: the performance suite. Headless
+/// frame cost and allocation of each steady state, the gameplay load, peak memory and preference writes; with
+/// --window also the drawn frame time of each state at quality 0, 2 and 4 next to an empty scene drawn by the
+/// same window, and the start-up times. Figures are printed, never judged.
+/// </summary>
+internal static class BenchCommand
+{
+    public const string Usage = "usage: Skycutter.Play bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N]";
+
+    public static int Run(string[] args, string[] commandLine)
+    {
+        if (args is [ChildRuns.StartupWord]) return ChildRuns.RunStartupChild();
+        if (args is [ChildRuns.MemoryWord, .. var memory]) return ChildRuns.RunMemoryChild(memory is ["--window"]);
+        if (BenchOptions.Parse(args, out var error) is not { } options)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (options.Window && VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, BenchSuite.Width, BenchSuite.Height) is { } exitCode) return exitCode;
+
+        var report = new BenchReport();
+        var suite = new BenchSuite(options, report);
+        suite.Run();
+        if (options.Json is { } json) report.WriteJson(json);
+        return 0;
+    }
+}
+
+/// <summary>The suite's command line.</summary>
+internal sealed class BenchOptions
+{
+    public bool Window { get; private set; }
+    public string? Json { get; private set; }
+    public int Frames { get; private set; } = 600;
+    public int WindowFrames { get; private set; } = 300;
+    public int Warmup { get; private set; } = 120;
+
+    public static BenchOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new BenchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--window")
+            {
+                options.Window = true;
+                continue;
+            }
+            if (args[i] is not ("--json" or "--frames" or "--window-frames" or "--warmup"))
+            {
+                error = $"unknown word '{args[i]}'";
+                return null;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{args[i]} needs a value";
+                return null;
+            }
+            var name = args[i];
+            var value = args[++i];
+            if (name == "--json")
+            {
+                options.Json = value;
+                continue;
+            }
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < (name == "--warmup" ? 0 : 1))
+            {
+                error = $"{name} takes a whole number{(name == "--warmup" ? "" : " above 0")}, not '{value}'";
+                return null;
+            }
+            if (name == "--frames") options.Frames = count;
+            else if (name == "--window-frames") options.WindowFrames = count;
+            else options.Warmup = count;
+        }
+        return options;
+    }
+}

@@ -1,0 +1,172 @@
+using Skycutter.Platform;
+
+namespace Skycutter.Play;
+
+/// <summary>Runs every measurement of the suite in turn; a state that fails is reported and the rest go on.</summary>
+internal sealed class BenchSuite
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private static readonly int[] Qualities = [0, 2, 4];
+    private const int Loads = 5;
+    private const int Startups = 3;
+    private const int WindowWarmup = 30;
+
+    private readonly BenchOptions _options;
+    private readonly BenchReport _report;
+    private readonly SceneChoice _game = SceneChoice.For("game");
+    private readonly SceneChoice _probe = SceneChoice.For("probe");
+    private readonly StaticState _gameStatics;
+    private readonly StaticState _probeStatics;
+    private readonly CommandTable _commands;
+
+    public BenchSuite(BenchOptions options, BenchReport report)
+    {
+        _options = options;
+        _report = report;
+        _gameStatics = StaticState.Capture(_game.Assemblies);
+        _probeStatics = StaticState.Capture(_probe.Assemblies);
+        _commands = new ScenarioRunner(_game.Create, _game.Assemblies).Commands;
+    }
+
+    public void Run()
+    {
+        Headless();
+        Loading("headless", ScenarioSetup.Headless);
+        Attempt("prefs", "write", () =>
+        {
+            var (median, p99) = PrefsBench.Measure(1000);
+            _report.Add("prefs", "write", ("median ms", median), ("p99 ms", p99));
+        });
+        Attempt("memory", "journey headless", () => _report.Add("memory", "journey headless", ("peak MB", ChildRuns.PeakMemory(false))));
+        if (!_options.Window) return;
+
+        Attempt("startup", "game window", Startup);
+        using (var window = new BenchWindow(Width, Height))
+        {
+            Windowed(window);
+            Loading("window", new ScenarioSetup { OpenHost = _ => window.Shared });
+        }
+        Attempt("memory", "journey window", () => _report.Add("memory", "journey window", ("peak MB", ChildRuns.PeakMemory(true))));
+    }
+
+    private void Headless()
+    {
+        foreach (var state in BenchStates.All)
+            Attempt("headless", state.Name, () =>
+            {
+                using var session = Reach(state, _game, _gameStatics, ScenarioSetup.Headless, out var driver);
+                var figures = FrameSampler.Measure(driver, state, _options.Warmup, _options.Frames);
+                _report.Add("headless", state.Name, figures, "µs", 1);
+            });
+    }
+
+    private void Windowed(BenchWindow window)
+    {
+        var setup = new ScenarioSetup { OpenHost = _ => window.Shared };
+        var floor = new Dictionary<int, double>();
+        var empty = new BenchState("empty", $"start\nload {ProbeScenes.EmptyName}\nframes 2\n");
+        Attempt("window", "empty floor", () =>
+        {
+            using var session = Reach(empty, _probe, _probeStatics, setup, out var driver);
+            foreach (int q in Qualities)
+            {
+                var figures = Drawn(window, driver, empty, q);
+                floor[q] = figures.MedianMicros;
+                _report.Add("window", $"empty q{q}", figures, "ms", 1000);
+            }
+        });
+        foreach (var state in BenchStates.All)
+            Attempt("window", state.Name, () =>
+            {
+                window.Drawing = false;
+                using var session = Reach(state, _game, _gameStatics, setup, out var driver);
+                foreach (int q in Qualities)
+                {
+                    var f = Drawn(window, driver, state, q);
+                    double ratio = floor.TryGetValue(q, out var baseline) ? f.MedianMicros / baseline : double.NaN;
+                    _report.Add("window", $"{state.Name} q{q}", ("frames", f.Frames), ("median ms", f.MedianMicros / 1000),
+                        ("p99 ms", f.P99Micros / 1000), ("floor ms", baseline / 1000), ("× floor", ratio),
+                        ("bytes median", f.MedianBytes), ("bytes p99", f.P99Bytes), ("bytes max", f.MaxBytes));
+                }
+            });
+        window.Drawing = true;
+    }
+
+    /// <summary>Timed frames drawn at one quality level; the keep steps between them run undrawn.</summary>
+    private FrameFigures Drawn(BenchWindow window, BenchDriver driver, BenchState state, int quality)
+    {
+        driver.Session.Started.Quality.Level = quality;
+        try
+        {
+            return FrameSampler.Measure(driver, state, WindowWarmup, _options.WindowFrames, drawing => window.Drawing = drawing);
+        }
+        finally
+        {
+            window.Drawing = false;
+        }
+    }
+
+    private void Loading(string section, ScenarioSetup setup)
+    {
+        Attempt(section, "GamePlay load", () =>
+        {
+            var times = new List<double>();
+            int frames = 0;
+            for (int i = 0; i < Loads; i++)
+            {
+                using var session = new ScenarioSession(_game.Create, _game.Assemblies, _gameStatics, setup);
+                var driver = new BenchDriver(session, _commands);
+                (double ms, frames) = LoadBench.MeasureOnce(driver);
+                times.Add(ms);
+            }
+            times.Sort();
+            _report.Add(section, "GamePlay load", ("loads", Loads), ("frames", frames), ("median ms", times[Loads / 2]), ("max ms", times[^1]));
+        });
+    }
+
+    private void Startup()
+    {
+        var first = new List<double>();
+        var menu = new List<double>();
+        for (int i = 0; i < Startups; i++)
+        {
+            var (f, m) = ChildRuns.Startup();
+            first.Add(f);
+            menu.Add(m);
+        }
+        first.Sort();
+        menu.Sort();
+        _report.Add("startup", "game window", ("runs", Startups), ("first frame ms", first[Startups / 2]), ("menu ms", menu[Startups / 2]),
+            ("first frame max ms", first[^1]));
+    }
+
+    private ScenarioSession Reach(BenchState state, SceneChoice scenes, StaticState statics, ScenarioSetup setup, out BenchDriver driver)
+    {
+        var session = new ScenarioSession(scenes.Create, scenes.Assemblies, statics, setup);
+        try
+        {
+            driver = new BenchDriver(session, _commands);
+            driver.Run(state.Reach);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private void Attempt(string section, string name, Action measure)
+    {
+        try
+        {
+            measure();
+        }
+        catch (Exception ex) when (ex is BenchFailure or ScenarioFailure or InvalidOperationException or IOException)
+        {
+            _report.Fail(section, name, ex.Message);
+        }
+    }
+}

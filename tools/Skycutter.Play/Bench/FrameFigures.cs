@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Skycutter.Play;
+
+/// <summary>Median and 99th percentile of frame times and of managed bytes allocated per frame.</summary>
+internal sealed record FrameFigures(int Frames, double MedianMicros, double P99Micros, long MedianBytes, long P99Bytes, long MaxBytes)
+{
+    public static FrameFigures From(long[] ticks, long[] bytes, int count)
+    {
+        var t = ticks[..count];
+        var b = bytes[..count];
+        Array.Sort(t);
+        Array.Sort(b);
+        double micros(long value) => value * 1e6 / Stopwatch.Frequency;
+        return new FrameFigures(count, micros(Percentile(t, 50)), micros(Percentile(t, 99)), Percentile(b, 50), Percentile(b, 99), b[^1]);
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    public static T Percentile<T>(T[] sorted, int percent) =>
+        sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * percent / 100.0) - 1, 0, sorted.Length - 1)];
+}
+
+/// <summary>Times single frames of a session, each after the state's untimed keep step.</summary>
+internal static class FrameSampler
+{
+    /// <summary>Warm-up frames, then up to <paramref name="frames"/> timed ones (fewer if the state ends).</summary>
+    public static FrameFigures Measure(BenchDriver driver, BenchState state, int warmup, int frames, Action<bool>? timing = null)
+    {
+        var ticks = new long[frames];
+        var bytes = new long[frames];
+        int count = 0;
+        for (int i = 0; i < warmup + frames; i++)
+        {
+            if (!state.Keep(driver)) break;
+            driver.Frame++;
+            if (i < warmup)
+            {
+                timing?.Invoke(true);
+                driver.Session.Frames(1);
+                timing?.Invoke(false);
+                continue;
+            }
+            timing?.Invoke(true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            driver.Session.Frames(1);
+            ticks[count] = Stopwatch.GetTimestamp() - start;
+            bytes[count] = GC.GetAllocatedBytesForCurrentThread() - before;
+            timing?.Invoke(false);
+            count++;
+        }
+        if (count == 0) throw new BenchFailure("the state ended before any frame was timed");
+        return FrameFigures.From(ticks, bytes, count);
+    }
+}

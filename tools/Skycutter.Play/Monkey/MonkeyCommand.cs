@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Skycutter.Play;
+
+/// <summary>`monkey --frames N --seed S`: one random run of the game, PASS or FAIL with what to replay.</summary>
+internal static class MonkeyCommand
+{
+    public const string Usage = "usage: Skycutter.Play monkey [--frames N] [--seed S]";
+
+    public static int Run(string[] args)
+    {
+        long frames = 100_000;
+        int seed = 1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            bool read = args[i] switch
+            {
+                "--frames" => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
+                "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
+                _ => false,
+            };
+            if (!read)
+            {
+                Console.Error.WriteLine($"cannot read '{args[i]}{(value != null ? " " + value : "")}'");
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+            i++;
+        }
+        var result = MonkeyRun.Play(seed, frames);
+        Console.WriteLine(result);
+        return result.Passed ? 0 : 1;
+    }
+}
