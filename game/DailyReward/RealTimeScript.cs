@@ -68,6 +68,8 @@ public sealed class RealTimeScript : Behaviour
         collect = Prefs.GetInt("collect", 0);
         collectClick = Prefs.GetInt("CollectClick", 0);
         lastChestOpen = ReadLastChestOpen();
+        WarnIfNotADayCount("collect", collect);
+        WarnIfNotADayCount("CollectClick", collectClick);
 
         for (int day = 1; day <= Days; day++)
         {
@@ -88,6 +90,9 @@ public sealed class RealTimeScript : Behaviour
                     SetShown(collectButton, i, true);
                     SetShown(lockRewrd, i, false);
                     SetBlink(i, true);
+                    break;
+                default:
+                    Log.Warn($"{this}: stored \"{DayKeys[i]}\" is {status}, not 0 (locked), 1 (collected) or 2 (ready); day {day} left as drawn");
                     break;
             }
         }
@@ -228,6 +233,12 @@ public sealed class RealTimeScript : Behaviour
         collect = Prefs.GetInt("collect", 0);
         collectClick = Prefs.GetInt("CollectClick", 0);
         for (int i = 0; i < Days; i++) Prefs.SetInt(DayKeys[i], 0);
+    }
+
+    // Left as stored: the chest's own steps decide what such a count does; the log says where it came from.
+    private void WarnIfNotADayCount(string key, int value)
+    {
+        if (value < 0 || value > Days) Log.Warn($"{this}: stored \"{key}\" is {value}, not a count of days 0 to {Days}");
     }
 
     private ulong ReadLastChestOpen()

@@ -32,6 +32,8 @@ public sealed class EnvSelectionScript : Behaviour
         ShowCash(Prefs.GetInt("UserCash", 0));
         Prefs.SetInt("ENV0Status", 1);
         currentBus = Prefs.GetInt("SelectedENV", 0);
+        if (currentBus < 0 || currentBus >= Environments)
+            Log.Warn($"EnvSelectionScript: stored \"SelectedENV\" {currentBus} is not a location 0 to {Environments - 1}; a tile press chooses one");
         if (ENVPricesText.Length < Environments || ENVPrices.Length < Environments)
             Log.Warn($"EnvSelectionScript: {ENVPrices.Length} prices and {ENVPricesText.Length} price labels for {Environments} locations");
         for (int i = 0; i < Environments; i++)

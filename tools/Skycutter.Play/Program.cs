@@ -13,6 +13,7 @@ public static class Program
             case "window": return WindowCommand.Run(rest);
             case "bench": return BenchCommand.Run(rest, args);
             case "prefs-soak": return PrefsSoak.Run(rest);
+            case "crash-drive": return CrashDriveCommand.Run(rest, args);
             case "monkey": return MonkeyCommand.Run(rest);
             default: return Usage();
         }

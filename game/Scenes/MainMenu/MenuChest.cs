@@ -9,7 +9,7 @@ namespace Skycutter.Game;
 /// </summary>
 internal static class MenuChest
 {
-    public static readonly int[] DayRewards = [500, 1000, 1500, 2500, 3500, 5000, 7500];
+    private static readonly int[] DayRewards = [500, 1000, 1500, 2500, 3500, 5000, 7500];
 
     private static readonly Vector2 DaySize = new(200f, 330f);
     private const float DayGap = 22f;

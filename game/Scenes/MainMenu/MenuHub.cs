@@ -15,9 +15,8 @@ internal static class MenuHub
         menu.MainMenuButtons = hub;
         Pictures(parts, hub);
 
-        var title = SceneUi.Label(hub, "Title", "SKYCUTTER", 150f, Rgba.White, Anchor.Top, new Vector2(0f, MenuLook.HeaderY + 40f),
+        SceneUi.Label(hub, "Title", "SKYCUTTER", 150f, Rgba.White, Anchor.Top, new Vector2(0f, MenuLook.HeaderY + 40f),
             new Vector2(1300f, 190f), bold: true);
-        title.Color = Rgba.White;
         SceneUi.Label(hub, "Tagline", "Fly high. Cut every rival string.", MenuLook.Body, MenuLook.Text, Anchor.Top,
             new Vector2(0f, MenuLook.HeaderY + 225f), new Vector2(1200f, 60f));
         menu.cashText = MenuWidgets.CoinBadge(hub, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 20f));

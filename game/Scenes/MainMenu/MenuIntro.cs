@@ -16,7 +16,8 @@ internal static class MenuIntro
         var canvas = SceneUi.Canvas(parts.Scene, "IntroCanvas", sortOrder: 20);
         var picture = SceneUi.Image(canvas, "LoadingImage", MenuPictures.Background(0), Rgba.White, Anchor.Center, Vector2.Zero, Vector2.One);
         picture.Stretch();
-        picture.BlocksPointer = true;
+        // Only a moment long: a press in that moment goes through to the menu rather than being lost.
+        picture.BlocksPointer = false;
         SceneUi.Label(picture.Object, "Title", "SKYCUTTER", 150f, Rgba.White, Anchor.Top, new Vector2(0f, MenuLook.HeaderY + 40f),
             new Vector2(1300f, 190f), bold: true);
         var intro = canvas.Add<ImageScript>();

@@ -60,7 +60,6 @@ internal static class MenuLevels
         screen.Attach(script);
         screen.SetActive(false);
 
-        parts.Levels = script;
         flow.LevelPanel = screen;
         flow.LevelButtons = levels;
         flow.LevelLocks = locks;

@@ -24,7 +24,6 @@ internal static class MenuLook
     public const float Heading = UiPalette.HeadingSize;
     public const float Body = UiPalette.BodySize;
     public const float Small = UiPalette.SmallSize;
-    public const float Corner = UiPalette.CornerRadius;
 
     /// <summary>The top of every panel stays below the banner strip.</summary>
     public const float HeaderY = 150f;

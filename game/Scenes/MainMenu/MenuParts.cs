@@ -25,7 +25,6 @@ internal sealed class MenuParts
     public KiteSelectionScript Kites { get; set; } = null!;
     public ReelSelectionScriptNew Reels { get; set; } = null!;
     public EnvSelectionScript Locations { get; set; } = null!;
-    public LevelSelectionScript Levels { get; set; } = null!;
     public AudioSource Music { get; set; } = null!;
     public AudioSource Click { get; set; } = null!;
 }

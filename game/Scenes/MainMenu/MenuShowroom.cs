@@ -59,7 +59,7 @@ internal static class MenuShowroom
         menu.myReels = Display(scene, "ReelDisplay", ReelSelectionScriptNew.Reels, ReelAt, new Vector3(ReelScale), Reel, stand: true);
     }
 
-    /// <summary>The models of one carousel on a turning stand, in item order; returns the display with its models through its turntable.</summary>
+    /// <summary>One carousel's models on a turntable, each switched off until shown; returns the hidden display.</summary>
     private static SceneObject Display(Scene scene, string name, int count, Vector3 itemAt, Vector3 scale,
         Action<SceneObject, int> dress, bool stand)
     {
@@ -85,6 +85,7 @@ internal static class MenuShowroom
         return display;
     }
 
+    /// <summary>A display's models in item order, as the carousels index them.</summary>
     public static SceneObject[] Items(SceneObject display)
     {
         var turntable = display.Transform.GetChild(0);

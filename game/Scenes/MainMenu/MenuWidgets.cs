@@ -61,10 +61,4 @@ internal static class MenuWidgets
         button.Key = HotKey.Back;
         return button;
     }
-
-    public static SceneObject Hidden(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
-    }
 }

@@ -14,6 +14,7 @@ internal static class BenchCommand
 
     public static int Run(string[] args, string[] commandLine)
     {
+        if (args is ["alloc", ..]) return AllocBenchCommand.Run(args, commandLine);
         if (args is [ChildRuns.StartupWord]) return ChildRuns.RunStartupChild();
         if (args is [ChildRuns.MemoryWord, .. var memory]) return ChildRuns.RunMemoryChild(memory is ["--window"]);
         if (BenchOptions.Parse(args, out var error) is not { } options)

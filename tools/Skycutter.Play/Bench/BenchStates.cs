@@ -12,6 +12,7 @@ internal static class BenchStates
 
     private const string Menu = "start\nwait 9\nexpect-scene MainMenu\n";
     private const string MenuClear = Menu + "press @CrossClick\nwait 1\n";
+    private const string Restart = "load GamePlay\nframes 2\n";
     private const string Level30 = "set-pref CurrentLevel int 30\nset-pref Tutorial int 1\nstart\nload GamePlay\nframes 2\n";
 
     public static IReadOnlyList<BenchState> All { get; } =
@@ -41,14 +42,24 @@ internal static class BenchStates
         return true;
     }
 
-    /// <summary>Holds let-out through each fight; between fights the bot lines up the next enemy.</summary>
+    /// <summary>
+    /// Holds let-out through each fight; between fights the bot lines up the next enemy, and once the level
+    /// has no enemy left in reach it starts again.
+    /// </summary>
     private static bool KeepFighting(BenchDriver d)
     {
         if (!LaserScript.isKiteCuting)
         {
-            if (LaserScript.isKiteCut || EnemyFightScript.kitesCounts >= levelCounterSript.EnemyTotalKites) return false;
             d.Controls.ReleaseAll();
-            d.Run("bot contact");
+            if (LaserScript.isKiteCut || EnemyFightScript.kitesCounts >= levelCounterSript.EnemyTotalKites) d.Run(Restart);
+            try
+            {
+                d.Run("bot contact");
+            }
+            catch (BenchFailure)
+            {
+                d.Run(Restart + "bot contact");
+            }
         }
         d.Controls.LetOut(true);
         return true;

@@ -1,4 +1,4 @@
-using Skycutter.Platform;
+using Skycutter.Game;
 
 namespace Skycutter.Play;
 
@@ -32,6 +32,8 @@ internal sealed class BenchSuite
 
     public void Run()
     {
+        // The game paints its art on background threads at start-up; steady frames come after that.
+        ArtBank.Prepare();
         Headless();
         Loading("headless", ScenarioSetup.Headless);
         Attempt("prefs", "write", () =>

@@ -23,23 +23,31 @@ internal sealed record FrameFigures(int Frames, double MedianMicros, double P99M
 /// <summary>Times single frames of a session, each after the state's untimed keep step.</summary>
 internal static class FrameSampler
 {
-    /// <summary>Warm-up frames, then up to <paramref name="frames"/> timed ones (fewer if the state ends).</summary>
+    // The runtime recompiles hot code a while after it first runs; frames before that are not steady.
+    private static readonly TimeSpan WarmupFloor = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Warm-up frames (at least a second of them), then up to <paramref name="frames"/> timed ones (fewer if the
+    /// state ends).
+    /// </summary>
     public static FrameFigures Measure(BenchDriver driver, BenchState state, int warmup, int frames, Action<bool>? timing = null)
     {
+        long warmStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmup || Stopwatch.GetElapsedTime(warmStart) < WarmupFloor; i++)
+        {
+            if (!state.Keep(driver)) throw new BenchFailure("the state ended during the warm-up");
+            driver.Frame++;
+            timing?.Invoke(true);
+            driver.Session.Frames(1);
+            timing?.Invoke(false);
+        }
+
         var ticks = new long[frames];
         var bytes = new long[frames];
         int count = 0;
-        for (int i = 0; i < warmup + frames; i++)
+        for (; count < frames && state.Keep(driver); count++)
         {
-            if (!state.Keep(driver)) break;
             driver.Frame++;
-            if (i < warmup)
-            {
-                timing?.Invoke(true);
-                driver.Session.Frames(1);
-                timing?.Invoke(false);
-                continue;
-            }
             timing?.Invoke(true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -47,7 +55,6 @@ internal static class FrameSampler
             ticks[count] = Stopwatch.GetTimestamp() - start;
             bytes[count] = GC.GetAllocatedBytesForCurrentThread() - before;
             timing?.Invoke(false);
-            count++;
         }
         if (count == 0) throw new BenchFailure("the state ended before any frame was timed");
         return FrameFigures.From(ticks, bytes, count);

@@ -9,7 +9,7 @@ namespace Skycutter.Play;
 /// and moves only by amounts the game defines, owned items that stay owned, an unlocked-level count that never
 /// shrinks, and a stopped clock only behind the objective, pause or fail dialog.
 /// </summary>
-internal sealed class GameInvariants
+public sealed class GameInvariants
 {
     private readonly ScenarioSession _session;
     private readonly string[] _ownedKeys = OwnedKeys();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
@@ -28,6 +29,11 @@ internal static class MonkeyCommand
             }
             i++;
         }
+        // What happens outside a running game (opening the store, say) is logged to the process.
+        Log.Process.AddListener(entry =>
+        {
+            if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level}: {entry.Text}");
+        });
         var result = MonkeyRun.Play(seed, frames);
         Console.WriteLine(result);
         return result.Passed ? 0 : 1;

@@ -18,16 +18,20 @@ internal sealed class MonkeyHands
     private readonly ScenarioSession _session;
     private readonly Random _random;
     private readonly List<(int Pointer, Vector2 At, string What)> _held = new();
+    private bool _quit;
 
     public MonkeyHands(ScenarioSession session, Random random)
     {
         _session = session;
         _random = random;
+        session.Device.Quitting += () => _quit = true;
     }
 
     /// <summary>Chooses one move; it is named before it runs, so a move that breaks something can be told.</summary>
     public MonkeyMove Choose()
     {
+        // A player who quits comes back later: the next move starts the game again.
+        if (_quit) return Restart();
         // Random taps seldom win a fight, so in a level the kite bot now and then takes over.
         if (Runtime.ActiveScene.Name == Game.GameSceneList.GamePlayName && _random.Next(25) == 0) return Bot();
         int roll = _random.Next(1000);
@@ -38,7 +42,8 @@ internal sealed class MonkeyHands
         if (roll < 690) return Touch();
         if (roll < 730) return Advertising();
         if (roll < 760) return Clock();
-        if (roll < 780) return StrayTap();
+        if (roll < 770) return StrayTap();
+        if (roll < 780) return Chord();
         if (roll < 783) return Restart();
         return Wait();
     }
@@ -60,6 +65,23 @@ internal sealed class MonkeyHands
         _session.Frames(1);
         return null;
     });
+
+    /// <summary>Two fingers in the same frame, on two widgets or twice on one.</summary>
+    private MonkeyMove Chord()
+    {
+        if (Pick(TapKinds) is not { } first) return Wait();
+        var second = _random.Next(2) == 0 ? first : Pick(TapKinds) ?? first;
+        var points = new[] { first.ScreenRect.Center, second.ScreenRect.Center };
+        return new MonkeyMove($"chord {Describe(first)} + {Describe(second)}", () =>
+        {
+            int[] pointers = { _session.Input.NewPointer(), _session.Input.NewPointer() };
+            for (int i = 0; i < 2; i++) _session.Input.Queue(pointers[i], PointerPhase.Down, points[i]);
+            _session.Frames(1);
+            for (int i = 0; i < 2; i++) _session.Input.Queue(pointers[i], PointerPhase.Up, points[i]);
+            _session.Frames(1);
+            return null;
+        });
+    }
 
     private MonkeyMove Hold()
     {
@@ -161,6 +183,10 @@ internal sealed class MonkeyHands
     // The advertising service outlives the game in this harness; a quit game would take its video with it.
     private MonkeyMove Restart() => _session.Ads.Card != null ? Wait() : new("restart", () =>
     {
+        // Something outside the game can clear the temporary folder; that is no fault of the game's.
+        if (!File.Exists(_session.StorePath))
+            throw new MonkeyViolation("the store file was removed from outside the game, so the restart would start afresh; run again");
+        _quit = false;
         _held.Clear();
         _session.Restart();
         return null;
