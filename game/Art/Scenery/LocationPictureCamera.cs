@@ -24,6 +24,8 @@ public sealed class LocationPictureCamera : Behaviour
         var stage = Object.Scene.Create($"location picture stage {index}", Object);
         stage.Transform.Position = Stage + GamePlayField.FlyerPosition;
         Environments.Build(index, stage);
+        // The location's own hooks run only from the next frame; its sky and light are needed now.
+        EnvironmentAtmosphere.Apply(index);
         var eye = Object.Scene.Create("location picture eye", stage);
         eye.Transform.Position = Stage + GamePlayField.CameraPosition;
         eye.Transform.LookAt(Stage + GamePlayField.CameraLookAt);

@@ -33,10 +33,16 @@ internal static class MenuLocations
         locations.cashText = MenuWidgets.CoinBadge(screen, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 25f));
 
         var tiles = new SceneObject[EnvSelectionScript.Environments];
+        var pictures = new Image[tiles.Length];
         var prices = new Label[tiles.Length];
         var grid = SceneUi.Group(screen, "Tiles", Anchor.Top, new Vector2(0f, GridTop),
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * (Gap.Y + 25f) + 40f));
-        for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i]);
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i]);
+            pictures[i] = tiles[i].Get<Image>()!;
+        }
+        screen.Add<LocationTileViews>().Tiles = pictures;
 
         var video = MenuWidgets.VideoButton(screen);
         video.OnClick(locations, nameof(EnvSelectionScript.VideoButtonClicked));
@@ -65,7 +71,7 @@ internal static class MenuLocations
         float rowWidth = inRow * TileSize.X + (inRow - 1) * Gap.X;
         var at = new Vector2(-rowWidth * 0.5f + column * (TileSize.X + Gap.X) + TileSize.X * 0.5f,
             row * (TileSize.Y + Gap.Y + 25f) + TileSize.Y * 0.5f);
-        var tile = SceneUi.Image(grid, "Location" + index, MenuPictures.Tile(index), Rgba.White, Anchor.Top, at - new Vector2(0f, TileSize.Y * 0.5f),
+        var tile = SceneUi.Image(grid, "Location" + index, LocationPictures.Tile(index), Rgba.White, Anchor.Top, at - new Vector2(0f, TileSize.Y * 0.5f),
             TileSize).Object;
 
         var cover = SceneUi.Panel(tile, "Cover", Rgba.Black.WithAlpha(0.55f), Anchor.Center, Vector2.Zero, TileSize, 26f).Object;

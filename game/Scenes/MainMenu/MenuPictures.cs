@@ -4,8 +4,8 @@ using Skycutter.Platform;
 namespace Skycutter.Game;
 
 /// <summary>
-/// The menu's painted pictures: four skies full of kites behind the main buttons, the loading picture, and one
-/// small landscape per flying location in that location's colours. Painted once, on first use.
+/// The menu's painted pictures: four skies full of kites behind the main buttons and the loading picture.
+/// Painted once, on first use.
 /// </summary>
 internal static class MenuPictures
 {
@@ -13,8 +13,6 @@ internal static class MenuPictures
 
     private const int Wide = 640;
     private const int High = 360;
-    private const int TileWide = 350;
-    private const int TileHigh = 200;
 
     // Picture space: 16 × 9 units, y down.
     private static readonly Vector2 Min = Vector2.Zero;
@@ -39,14 +37,9 @@ internal static class MenuPictures
     private static readonly Lazy<Texture>[] Backgrounds =
         Enumerable.Range(0, BackgroundCount).Select(i => new Lazy<Texture>(() => PaintBackground(i))).ToArray();
 
-    private static readonly Lazy<Texture>[] Tiles =
-        Enumerable.Range(0, EnvironmentPalettes.Count).Select(i => new Lazy<Texture>(() => PaintTile(i))).ToArray();
-
     private static readonly Lazy<Texture> Loading = new(() => PaintBackground(2, "loading picture"));
 
     public static Texture Background(int index) => Backgrounds[index].Value;
-
-    public static Texture Tile(int location) => Tiles[EnvironmentPalettes.IndexOrDefault(location)].Value;
 
     public static Texture LoadingPicture => Loading.Value;
 
@@ -68,31 +61,6 @@ internal static class MenuPictures
         Kite(p, new Vector2(13.4f, 3.9f), 0.8f, 15f, Rgba.FromHex(colours[1]));
         Kite(p, new Vector2(12.1f, 2.6f), 0.35f, 6f, Rgba.FromHex(colours[2]));
         var texture = p.ToTexture(name ?? $"menu background {index + 1}");
-        texture.Wrap = TextureWrap.Clamp;
-        return texture;
-    }
-
-    /// <summary>A location in small: its sky, sun, hills, ground and a few of its buildings, on rounded corners.</summary>
-    private static Texture PaintTile(int location)
-    {
-        var palette = EnvironmentPalettes.Of(location);
-        var p = new Painter(TileWide, TileHigh, Min, new Vector2(17.5f, 10f));
-        var frame = Sdf.Box(new Vector2(8.75f, 5f), new Vector2(8.75f, 5f), 0.9f);
-        p.Draw(frame, q => Rgba.Lerp(palette.SkyZenith, palette.SkyHorizon, Math.Clamp(q.Y / 6.5f, 0f, 1f)));
-        var sunAt = new Vector2(palette.TowardSun.X >= 0f ? 13f : 4.5f, 2.4f);
-        p.Draw(Sdf.Circle(sunAt, 0.9f).Intersect(frame), palette.SunColor);
-        p.Draw(Wave(5.6f, 0.5f, 0.7f).Intersect(frame), palette.HillColor);
-        var walls = palette.Walls;
-        for (int i = 0; i < 6; i++)
-        {
-            float x = 1.6f + i * 2.85f;
-            float h = 1.2f + (i * 37 % 5) * 0.35f;
-            var block = Sdf.Box(new Vector2(x, 7f - h * 0.5f), new Vector2(0.7f, h * 0.5f), 0.1f).Intersect(frame);
-            p.Draw(block, walls[i % walls.Length]);
-        }
-        p.Draw(Wave(7f, 0.15f, 1.3f).Intersect(frame), palette.GroundColor);
-        p.Draw(frame.Outline(0.12f), Rgba.White.WithAlpha(0.35f));
-        var texture = p.ToTexture($"location tile {location}");
         texture.Wrap = TextureWrap.Clamp;
         return texture;
     }

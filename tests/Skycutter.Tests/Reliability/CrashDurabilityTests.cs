@@ -32,8 +32,9 @@ public class CrashDurabilityTests
         press @KiteSelectionScript.SelectButtonClicked
         load GamePlay
         frames 2
+        press @OkButtonClicked
         win-level
-        wait 4
+        wait 8
         press @GameCompleteScript.HomeButtonClicked
         wait 0.5
         """;
@@ -55,23 +56,25 @@ public class CrashDurabilityTests
         Directory.Delete(Path.GetDirectoryName(referenceStore)!, recursive: true);
 
         var random = new Random(1234);
-        var failures = new List<string>();
-        for (int run = 0; run < Kills; run++)
+        var kills = Enumerable.Range(0, Kills).Select(_ => length * random.NextDouble()).ToArray();
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        // A few at a time: each run is mostly the game starting, and the display takes several windows.
+        Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
         {
-            var killAfter = length * random.NextDouble();
-            var (shown, _, transcript, store) = Drive(scenario, killAfter);
-            using var reopened = ReadStore(store);
-            int stored = reopened.GetInt("UserCash");
-            // The shown values come in the reference's order; the store holds the last of them or a later one.
-            bool prefix = shown.SequenceEqual(reference.Take(shown.Count));
-            int from = Math.Max(0, shown.Count - 1);
-            bool held = reference.Skip(from).Contains(stored) || (shown.Count == 0 && stored == 0);
-            bool owned = shown.Count < 4 || reopened.GetInt("Bus1Status") == 1;
-            bool unlocked = shown.Count < 5 || reopened.GetInt("totalLevels", 1) == 2;
-            if (!prefix || !held || !owned || !unlocked)
-                failures.Add($"run {run}, killed after {killAfter.TotalSeconds:0.0} s: shown [{string.Join(", ", shown)}], stored {stored}, Bus1Status {reopened.GetInt("Bus1Status")}\n{transcript}");
+            var (shown, _, transcript, store) = Drive(scenario, kills[run]);
+            using (var reopened = ReadStore(store))
+            {
+                int stored = reopened.GetInt("UserCash");
+                // The shown values come in the reference's order; the store holds the last of them or a later one.
+                bool prefix = shown.SequenceEqual(reference.Take(shown.Count));
+                bool held = reference.Skip(Math.Max(0, shown.Count - 1)).Contains(stored);
+                bool owned = shown.Count < 4 || reopened.GetInt("Bus1Status") == 1;
+                bool unlocked = shown.Count < 5 || reopened.GetInt("totalLevels", 1) == 2;
+                if (!prefix || !held || !owned || !unlocked)
+                    failures.Add($"run {run}, killed after {kills[run].TotalSeconds:0.0} s: shown [{string.Join(", ", shown)}], stored {stored}\n{transcript}");
+            }
             Directory.Delete(Path.GetDirectoryName(store)!, recursive: true);
-        }
+        });
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
@@ -90,7 +93,17 @@ public class CrashDurabilityTests
                 using var game = Process.GetProcessById(play.Id);
                 game.Kill();
             }
-            else play.WaitForLine(l => l.StartsWith("PASS ", StringComparison.Ordinal) || l.StartsWith("FAIL ", StringComparison.Ordinal));
+            else
+            {
+                // Line by line: the whole run takes longer than one wait's patience.
+                int at = 0;
+                while (true)
+                {
+                    var (line, index) = play.WaitForLine(_ => true, at);
+                    if (line.StartsWith("PASS ", StringComparison.Ordinal) || line.StartsWith("FAIL ", StringComparison.Ordinal)) break;
+                    at = index + 1;
+                }
+            }
         }
         var transcript = play.Transcript;
         var lines = transcript.Split('\n');
