@@ -9,9 +9,6 @@ namespace Skycutter.Game;
 /// </summary>
 internal static class MenuShowroom
 {
-    // The harbour's morning light suits a showroom.
-    private const int Atmosphere = 2;
-
     private static readonly Vector3 CameraAt = new(0f, 0.4f, -6f);
     private static readonly Vector3 LookAt = new(0f, 0f, 0f);
     private static readonly Vector3 KiteAt = new(0f, 0.5f, 0f);
@@ -31,10 +28,23 @@ internal static class MenuShowroom
         return mesh.Build("menu turntable");
     });
 
+    /// <summary>The showroom takes the sky and light of a location picked at random each time the menu opens.</summary>
+    private static void Backdrops(Scene scene)
+    {
+        var list = scene.Create("Backdrops");
+        for (int i = 0; i < EnvironmentPalettes.Count; i++)
+        {
+            var backdrop = scene.Create(EnvironmentPalettes.Of(i).Name, list);
+            backdrop.Add<EnvironmentAtmosphere>().Environment = i;
+            backdrop.SetActive(false);
+        }
+        scene.Create("Backdrop Choice").Add<ENVRandomScript>().ENVList = list;
+    }
+
     public static void Build(MenuParts parts)
     {
         var scene = parts.Scene;
-        scene.Create("Atmosphere").Add<EnvironmentAtmosphere>().Environment = Atmosphere;
+        Backdrops(scene);
 
         var camera = scene.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -35,7 +35,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadOfAnotherTypeOrAMissingKeyReturnsTheDefaultQuietly()
+    public void ReadOfAnotherTypeOrAMissingKeyReturnsTheDefault()
     {
         var book = new LogBook();
         using var bound = Log.Bind(book);
@@ -54,7 +54,9 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(0f, store.GetFloat("Missing"));
         Assert.Null(store.KindOf("Missing"));
         Assert.Equal(PrefKind.Float, store.KindOf("Volume"));
-        Assert.Empty(book.Entries);
+        // Only the reads of another type are logged; a missing key is every first run.
+        Assert.Equal(6, book.Entries.Count);
+        Assert.All(book.Entries, e => Assert.Contains(" is read; the reader's default is used", e.Text));
     }
 
     [Fact]

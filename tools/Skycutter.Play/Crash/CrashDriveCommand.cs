@@ -1,4 +1,5 @@
 using Skycutter.Game;
+using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
@@ -39,7 +40,10 @@ internal static class CrashDriveCommand
         {
             line.Expect(0, "win-level");
             var flow = s.Started.ActiveScene.FindFirst<GameplayScript>() ?? throw new ScenarioFailure("a level in play", s.Started.ActiveScene.Name);
-            flow.ShowGameComplete();
+            // Outside a frame the runtime's store and log are not bound to this thread; bind them as a frame would.
+            using (Prefs.Bind(s.Store))
+            using (Log.Bind(s.Log))
+                s.Started.Guard("win-level", flow.ShowGameComplete);
             s.Frames(1);
         });
         var result = runner.RunFile(options.Words[0]);
