@@ -37,6 +37,9 @@ public class CrashDurabilityTests
         wait 8
         press @GameCompleteScript.HomeButtonClicked
         wait 0.5
+        expect-pref UserCash int == 500
+        expect-pref Bus1Status int == 1
+        expect-pref totalLevels int == 2
         """;
 
     private readonly XDisplay _display;
@@ -50,10 +53,9 @@ public class CrashDurabilityTests
         var scenario = Path.Combine(_display.NewFolder(), "crash.scenario");
         File.WriteAllText(scenario, Scenario);
 
-        var (reference, length, _, referenceStore) = Drive(scenario, killAfter: null);
+        // A run to the end (which removes its store) gives the order of the balances and the run's length.
+        var (reference, length, _, _) = Drive(scenario, killAfter: null);
         Assert.Equal(new[] { 0, 500, 1500, 0, 500 }, reference);
-        using (var finished = ReadStore(referenceStore)) Assert.Equal((500, 2), (finished.GetInt("UserCash"), finished.GetInt("totalLevels", 1)));
-        Directory.Delete(Path.GetDirectoryName(referenceStore)!, recursive: true);
 
         var random = new Random(1234);
         var kills = Enumerable.Range(0, Kills).Select(_ => length * random.NextDouble()).ToArray();

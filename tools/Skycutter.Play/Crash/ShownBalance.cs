@@ -6,13 +6,15 @@ namespace Skycutter.Play;
 /// <summary>
 /// Runs each frame on another host and then reports the coin balance a visible label shows, whenever it
 /// changes: "shown: UserCash=N". A line is printed only after the frame that drew the label has run, so each
-/// one is a value the player has seen.
+/// one is a value the player has seen. Every 120 frames it also prints "frames: N".
 /// </summary>
 internal sealed class ShownBalance : IScenarioHost
 {
     private readonly IScenarioHost _inner;
     private readonly TextWriter _output;
+    private const int FramesPerBeat = 120;
     private string? _last;
+    private int _frames;
 
     public ShownBalance(IScenarioHost inner, TextWriter output)
     {
@@ -26,6 +28,8 @@ internal sealed class ShownBalance : IScenarioHost
     public void Step(Platform.Runtime runtime, ScriptedInput input, float delta)
     {
         _inner.Step(runtime, input, delta);
+        // A beat now and then, so a watcher can tell a slow window from a stuck one.
+        if (++_frames % FramesPerBeat == 0) _output.WriteLine($"frames: {_frames}");
         var shown = VisibleBalance(runtime.ActiveScene);
         if (shown == null || shown == _last) return;
         _last = shown;
