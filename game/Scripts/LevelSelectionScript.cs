@@ -54,7 +54,7 @@ public sealed class LevelSelectionScript : Behaviour
         totalLevels = t;
         // With no further choice, the highest unlocked level is the one that will be played.
         Prefs.SetInt("CurrentLevel", t);
-        if (t < 1) Log.Warn($"{this}: \"totalLevels\" is {t}; no level is shown unlocked");
+        if (t < 1) Log.Warn($"{this}: \"totalLevels\" is {t}; level 1 stays open");
 
         locks = new SceneObject?[LevelSlots];
         if (levels.Length != LevelSlots) levels = new Button?[LevelSlots];
@@ -177,7 +177,8 @@ public sealed class LevelSelectionScript : Behaviour
     }
 
     /// <summary>A count of 31 (after the last level is won) still opens only the thirty slots there are.</summary>
-    private int UnlockedSlots => Math.Clamp(totalLevels, 0, LevelSlots);
+    // Level 1 is open whatever the store says, so a damaged count never leaves the game unplayable.
+    private int UnlockedSlots => Math.Clamp(totalLevels, 1, LevelSlots);
 
     private void FillFromChildren()
     {

@@ -122,16 +122,16 @@ public class HostileStoreTests
         Assert.True(result.Passed, result + "\n" + string.Join("\n", warnings));
     }
 
-    // The level panel unlocks levels 1 to the stored count, so a count below 1 leaves none to choose.
+    // A count below 1 would lock every level; level 1 stays open so the game stays playable.
     [Theory]
     [InlineData("0")]
     [InlineData("-1")]
-    public void An_unlocked_count_below_one_is_logged_and_the_menus_stay_usable(string value)
+    public void An_unlocked_count_below_one_is_logged_and_level_one_stays_playable(string value)
     {
-        var (result, warnings) = Play("totalLevels", "int", value, Menus + "\nexpect-unbound @LevelButtonClicked(0)\nexpect-no-errors");
+        var (result, warnings) = Play("totalLevels", "int", value, Menus + "\n" + Level);
 
         Assert.True(result.Passed, result + "\n" + string.Join("\n", warnings));
-        Assert.Contains(warnings, w => w.Contains($"\"totalLevels\" is {value}; no level is shown unlocked", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains($"\"totalLevels\" is {value}; level 1 stays open", StringComparison.Ordinal));
     }
 
     private static (ScenarioResult Result, List<string> Warnings) Play(string key, string type, string value, string journey)
