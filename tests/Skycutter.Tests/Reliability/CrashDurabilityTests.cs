@@ -58,12 +58,20 @@ public class CrashDurabilityTests
         Assert.Equal(new[] { 0, 500, 1500, 0, 500 }, reference);
 
         var random = new Random(1234);
-        var kills = Enumerable.Range(0, Kills).Select(_ => length * random.NextDouble()).ToArray();
+        // Inside the first 80 % of a run, so a run slowed by its neighbours never ends before its kill.
+        var kills = Enumerable.Range(0, Kills).Select(_ => length * (0.8 * random.NextDouble())).ToArray();
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         // A few at a time: each run is mostly the game starting, and the display takes several windows.
         Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
         {
             var (shown, _, transcript, store) = Drive(scenario, kills[run]);
+            if (store.Length == 0)
+            {
+                // Finished before its kill came: nothing to check unless it ended badly.
+                if (!transcript.Contains("PASS ", StringComparison.Ordinal))
+                    failures.Add($"run {run} ended on its own before its kill after {kills[run].TotalSeconds:0.0} s\n{transcript}");
+                return;
+            }
             using (var reopened = ReadStore(store))
             {
                 int stored = reopened.GetInt("UserCash");
@@ -92,8 +100,7 @@ public class CrashDurabilityTests
             if (killAfter is { } wait)
             {
                 Thread.Sleep(wait);
-                using var game = Process.GetProcessById(play.Id);
-                game.Kill();
+                if (!TryKill(play.Id)) return (new List<int>(), clock.Elapsed, play.Transcript, "");
             }
             else
             {
@@ -114,6 +121,20 @@ public class CrashDurabilityTests
         var shown = lines.Where(l => l.StartsWith("shown: UserCash=", StringComparison.Ordinal))
                          .Select(l => int.Parse(l["shown: UserCash=".Length..])).ToList();
         return (shown, clock.Elapsed, transcript, store);
+    }
+
+    private static bool TryKill(int id)
+    {
+        try
+        {
+            using var game = Process.GetProcessById(id);
+            game.Kill();
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     // Opened as the next start opens it; a store it had to move aside or keep in memory is a lost save.
