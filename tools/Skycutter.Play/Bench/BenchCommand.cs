@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Skycutter.Play;
 
 /// <summary>
-/// `bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N]`: the performance suite. Headless
+/// `bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]`: the performance suite. Headless
 /// frame cost and allocation of each steady state, the gameplay load, peak memory and preference writes; with
 /// --window also the drawn frame time of each state at quality 0, 2 and 4 next to an empty scene drawn by the
-/// same window, and the start-up times. Figures are printed, never judged.
+/// same window, and the start-up times. --only times just the states whose names hold TEXT, for quick
+/// comparisons while profiling. Figures are printed, never judged.
 /// </summary>
 internal static class BenchCommand
 {
-    public const string Usage = "usage: Skycutter.Play bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N]";
+    public const string Usage = "usage: Skycutter.Play bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]";
 
     public static int Run(string[] args, string[] commandLine)
     {
@@ -41,6 +42,7 @@ internal sealed class BenchOptions
     public int Frames { get; private set; } = 600;
     public int WindowFrames { get; private set; } = 300;
     public int Warmup { get; private set; } = 120;
+    public string? Only { get; private set; }
 
     public static BenchOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -53,7 +55,7 @@ internal sealed class BenchOptions
                 options.Window = true;
                 continue;
             }
-            if (args[i] is not ("--json" or "--frames" or "--window-frames" or "--warmup"))
+            if (args[i] is not ("--json" or "--frames" or "--window-frames" or "--warmup" or "--only"))
             {
                 error = $"unknown word '{args[i]}'";
                 return null;
@@ -68,6 +70,11 @@ internal sealed class BenchOptions
             if (name == "--json")
             {
                 options.Json = value;
+                continue;
+            }
+            if (name == "--only")
+            {
+                options.Only = value;
                 continue;
             }
             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < (name == "--warmup" ? 0 : 1))

@@ -14,6 +14,7 @@ internal static class BenchStates
     private const string MenuClear = Menu + "press @CrossClick\nwait 1\n";
     private const string Restart = "load GamePlay\nframes 2\n";
     private const string Level30 = "set-pref CurrentLevel int 30\nset-pref Tutorial int 1\nstart\nload GamePlay\nframes 2\n";
+    private const string HarbourLevel30 = "set-pref SelectedENV int 2\n" + Level30;
 
     public static IReadOnlyList<BenchState> All { get; } =
     [
@@ -27,6 +28,7 @@ internal static class BenchStates
         new("menu settings", MenuClear + "press @SettingbuttonClicked\nwait 1\n"),
         new("menu exit", MenuClear + "press @QuitButtonClicked\nwait 1\n"),
         new("gameplay flight", Level30 + "press @OkButtonClicked\n", KeepFlying),
+        new("gameplay flight over water", HarbourLevel30 + "press @OkButtonClicked\n", KeepFlying),
         new("gameplay fight", Level30 + "bot contact\n", KeepFighting),
         new("complete count-up", "set-pref CurrentLevel int 1\nstart\nload GamePlay\nframes 1\nbot win\nwait 2.05\n", KeepCounting),
     ];

@@ -35,6 +35,11 @@ internal sealed class BenchSuite
         // The game paints its art on background threads at start-up; steady frames come after that.
         ArtBank.Prepare();
         Headless();
+        if (_options.Only is not null)
+        {
+            if (_options.Window) using (var window = new BenchWindow(Width, Height)) Windowed(window);
+            return;
+        }
         Loading("headless", ScenarioSetup.Headless);
         Attempt("prefs", "write", () =>
         {
@@ -53,9 +58,12 @@ internal sealed class BenchSuite
         Attempt("memory", "journey window", () => _report.Add("memory", "journey window", ("peak MB", ChildRuns.PeakMemory(true))));
     }
 
+    private IEnumerable<BenchState> Chosen =>
+        BenchStates.All.Where(s => _options.Only is not { } only || s.Name.Contains(only, StringComparison.Ordinal));
+
     private void Headless()
     {
-        foreach (var state in BenchStates.All)
+        foreach (var state in Chosen)
             Attempt("headless", state.Name, () =>
             {
                 using var session = Reach(state, _game, _gameStatics, ScenarioSetup.Headless, out var driver);
@@ -79,7 +87,7 @@ internal sealed class BenchSuite
                 _report.Add("window", $"empty q{q}", figures, "ms", 1000);
             }
         });
-        foreach (var state in BenchStates.All)
+        foreach (var state in Chosen)
             Attempt("window", state.Name, () =>
             {
                 window.Drawing = false;
