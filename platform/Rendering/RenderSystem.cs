@@ -136,13 +136,18 @@ public sealed class RenderSystem
         _cameras.Insert(at, camera);
     }
 
+    /// <summary>What the camera may see: shown, on a layer it draws, and not wholly outside its view.</summary>
     private static void CollectVisible(Camera camera, List<Renderer> into)
     {
         var renderers = camera.Object.Scene.Tracked<Renderer>();
+        var frustum = ViewFrustum.Of(camera);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.IsShown && camera.Sees(renderer.Object.Layer)) into.Add(renderer);
+            if (!renderer.IsShown || !camera.Sees(renderer.Object.Layer)) continue;
+            if (renderer is MeshRenderer { Mesh: { IsEmpty: false } mesh } &&
+                !frustum.MayShow(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld)) continue;
+            into.Add(renderer);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Skycutter.Platform;
 
 namespace Skycutter.Game;
@@ -145,6 +146,81 @@ public sealed class MeshBuilder
             Triangles = _triangles.ToArray(),
         };
     }
+
+    /// <summary>The smallest box around every vertex so far (zero when there are none).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (_vertices.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return (min, max);
+    }
+
+    /// <summary>
+    /// Appends each face (a triangle or a quad's pair, whose vertices nothing else shares) to the builder the
+    /// chooser gives for the face's centre.
+    /// </summary>
+    public void DealFaces(Func<Vector3, MeshBuilder> builderFor) => DealFaces(builderFor, null);
+
+    private void DealFaces(Func<Vector3, MeshBuilder> builderFor, Func<ReadOnlySpan<Vector3>, Vector3, bool>? keep)
+    {
+        int t = 0;
+        while (t < _triangles.Count)
+        {
+            int first = FirstOf(t);
+            int last = LastOf(t);
+            int end = t + 3;
+            while (end < _triangles.Count && FirstOf(end) == first)
+            {
+                last = Math.Max(last, LastOf(end));
+                end += 3;
+            }
+            int count = last - first + 1;
+            var corners = CollectionsMarshal.AsSpan(_vertices).Slice(first, count);
+            if (keep != null && !keep(corners, _normals[first]))
+            {
+                t = end;
+                continue;
+            }
+            var centre = Vector3.Zero;
+            foreach (var corner in corners) centre += corner;
+            var target = builderFor(centre / count);
+            int offset = target._vertices.Count - first;
+            target._vertices.AddRange(corners);
+            target._normals.AddRange(CollectionsMarshal.AsSpan(_normals).Slice(first, count));
+            target._uvs.AddRange(CollectionsMarshal.AsSpan(_uvs).Slice(first, count));
+            target._colors.AddRange(CollectionsMarshal.AsSpan(_colors).Slice(first, count));
+            for (int i = t; i < end; i++) target._triangles.Add(_triangles[i] + offset);
+            t = end;
+        }
+    }
+
+    /// <summary>Removes every face that none of the viewpoints can see the front of.</summary>
+    public void KeepFacesSeenFrom(Viewpoints viewpoints)
+    {
+        var kept = new MeshBuilder(_vertices.Count);
+        DealFaces(_ => kept, (corners, normal) => viewpoints.MaySee(corners, normal));
+        Swap(_vertices, kept._vertices);
+        Swap(_normals, kept._normals);
+        Swap(_uvs, kept._uvs);
+        Swap(_colors, kept._colors);
+        Swap(_triangles, kept._triangles);
+    }
+
+    private static void Swap<T>(List<T> into, List<T> from)
+    {
+        into.Clear();
+        into.AddRange(from);
+    }
+
+    private int FirstOf(int triangle) => Math.Min(_triangles[triangle], Math.Min(_triangles[triangle + 1], _triangles[triangle + 2]));
+
+    private int LastOf(int triangle) => Math.Max(_triangles[triangle], Math.Max(_triangles[triangle + 1], _triangles[triangle + 2]));
 
     private Vector3 Place(Vector3 point) => Placement.IsIdentity ? point : Vector3.Transform(point, Placement);
 

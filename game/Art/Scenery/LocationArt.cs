@@ -21,13 +21,19 @@ public sealed class LocationArt
     public EnvironmentPalette Palette { get; }
     public IReadOnlyList<ScenePiece> Pieces => _pieces;
 
+    /// <summary>Where the location is looked at from; a mirror added to it adds its own viewpoint.</summary>
+    public Viewpoints SeenFrom { get; } = Viewpoints.OfFlyer();
+
     public void Add(ScenePiece piece) => _pieces.Add(piece);
 
-    /// <summary>Adds every mesh of a batch under one name in one material; an empty batch adds nothing.</summary>
+    /// <summary>
+    /// Adds every mesh of a batch under one name in one material, without the faces no viewpoint can see (so
+    /// mirrors come first); an empty batch adds nothing.
+    /// </summary>
     public void Add(string name, MeshBatch batch, Material material)
     {
         if (batch.IsEmpty) return;
-        foreach (var mesh in batch.Build(name)) _pieces.Add(new ScenePiece(mesh.Name, mesh, material, Vector3.Zero));
+        foreach (var mesh in batch.Build(name, SeenFrom)) _pieces.Add(new ScenePiece(mesh.Name, mesh, material, Vector3.Zero));
     }
 
     /// <summary>Creates the location's objects under the parent, each with its renderer and any movement; water mirrors the sky.</summary>

@@ -25,8 +25,6 @@ public static class OpenCountry
         Growth(solid, palette, ref random);
         CountryLandmarks.Place(art, solid, glow, ref random);
 
-        art.Add("land", solid, ArtMaterials.Painted);
-        art.Add("lights", glow, ArtMaterials.Glow);
         if (water || palette.Landmark == Landmark.Boats)
         {
             var sea = new MeshBuilder();
@@ -52,6 +50,8 @@ public static class OpenCountry
             Surface(art, "ice", Rgba.FromHex(0xBFD7EA), ice, -0.25f);
         }
 
+        art.Add("land", solid, ArtMaterials.Painted);
+        art.Add("lights", glow, ArtMaterials.Glow);
         if (palette.Time == TimeOfDay.Night) Aurora(art);
 
         var snow = palette.Ground == GroundKind.Snow ? Rgba.FromHex(0xF7FAFF) : (Rgba?)null;
@@ -64,6 +64,7 @@ public static class OpenCountry
     /// <summary>A flat mirror-like surface, its object standing on the plane it mirrors in (the shape is drawn at height 0).</summary>
     private static void Surface(LocationArt art, string name, Rgba colour, MeshBuilder shape, float level)
     {
+        art.SeenFrom.AddMirror(level);
         var material = new Material($"{name} {art.Index}", ShaderKind.Reflective) { Color = colour };
         art.Add(new ScenePiece(name, shape.Build(name), material, new Vector3(0f, level, 0f)));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skycutter.Platform;
 using Skycutter.Tests.Core;
 
@@ -23,6 +24,11 @@ public class RenderPassTests
     [InlineData("camera disabled", 0)]
     [InlineData("object inactive", 0)]
     [InlineData("behaviour disabled", 0)]
+    [InlineData("mesh in view", 1)]
+    [InlineData("mesh straddling the edge of the view", 1)]
+    [InlineData("mesh behind the camera", 0)]
+    [InlineData("mesh beside the view", 0)]
+    [InlineData("mesh beyond the far plane", 0)]
     public void BeforeRenderRunsOnlyForWhatAnEnabledCameraSees(string change, int calls)
     {
         var backend = new RecordingRenderBackend();
@@ -42,6 +48,11 @@ public class RenderPassTests
             case "camera disabled": camera.Enabled = false; break;
             case "object inactive": renderer.Object.SetActive(false); break;
             case "behaviour disabled": probe.Enabled = false; break;
+            case "mesh in view": Place(renderer, new Vector3(0f, 0f, 20f)); break;
+            case "mesh straddling the edge of the view": Place(renderer, new Vector3(12.5f, 0f, 20f)); break;
+            case "mesh behind the camera": Place(renderer, new Vector3(0f, 0f, -20f)); break;
+            case "mesh beside the view": Place(renderer, new Vector3(40f, 0f, 20f)); break;
+            case "mesh beyond the far plane": Place(renderer, new Vector3(0f, 0f, camera.Far + 5f)); break;
         }
 
         world.Step();
@@ -49,7 +60,18 @@ public class RenderPassTests
         Assert.Equal(calls, probe.Seen.Count);
         Assert.All(probe.Seen, seen => Assert.Same(camera, seen));
         bool drawn = backend.Draws.Any(d => d.Visible.Contains(renderer));
-        Assert.Equal(change is "nothing" or "behaviour disabled", drawn);
+        Assert.Equal(change is "nothing" or "behaviour disabled" || calls == 1, drawn);
+    }
+
+    /// <summary>A 2 × 2 × 2 box at the point; the camera at the origin looks down +z with a 60° view.</summary>
+    private static void Place(MeshRenderer renderer, Vector3 at)
+    {
+        renderer.Mesh = new Mesh("box")
+        {
+            Vertices = [new(-1f, -1f, -1f), new(1f, 1f, 1f), new(1f, -1f, 1f)],
+            Triangles = [0, 1, 2],
+        };
+        renderer.Transform.Position = at;
     }
 
     [Fact]
