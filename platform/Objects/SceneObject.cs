@@ -12,6 +12,10 @@ public sealed class SceneObject
     private static int _nextId;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+
+    // This object and every ancestor active: kept up to date on every switch and re-parenting, because
+    // renderers and behaviours ask for it every frame.
+    private bool _activeInTree = true;
     private int _layer;
 
     /// <summary>Creates an object as a root of the given scene (or under a parent, in the parent's scene).</summary>
@@ -59,15 +63,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active, and every ancestor active too.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.Object._activeSelf) return false;
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInTree && !IsDestroyed;
 
     /// <summary>Shows or hides the object; enable and disable hooks run at once for the affected subtree.</summary>
     public void SetActive(bool active)
@@ -75,13 +71,24 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInTree();
         Scene.Runtime?.ActivationChanged(this, wasActive);
     }
 
     internal void HierarchyChanged(bool wasActive)
     {
+        RefreshActiveInTree();
         Scene.StructureChanged();
         if (wasActive != ActiveInHierarchy) Scene.Runtime?.ActivationChanged(this, wasActive);
+    }
+
+    private void RefreshActiveInTree()
+    {
+        bool active = _activeSelf && (Transform.Parent?.Object._activeInTree ?? true);
+        if (active == _activeInTree) return;
+        _activeInTree = active;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Object.RefreshActiveInTree();
     }
 
     /// <summary>Marks the object to be kept across scene loads (moves it to the root).</summary>

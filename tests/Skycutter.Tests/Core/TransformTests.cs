@@ -100,4 +100,43 @@ public class TransformTests
         Near(new Vector3(0, 0, -2), t.Position);
         Near(new Vector3(1, 0, 0), t.Forward);
     }
+
+    [Theory]
+    [InlineData("root off", "---")]
+    [InlineData("middle off", "A--")]
+    [InlineData("leaf off", "AB-")]
+    [InlineData("root off then on", "ABC")]
+    [InlineData("middle moved under an inactive root", "A--")]
+    [InlineData("leaf moved from an inactive middle to the root", "A-C")]
+    [InlineData("middle off, leaf moved out and back", "A--")]
+    public void ActiveInHierarchyFollowsEverySwitchAndMove(string change, string active)
+    {
+        var scene = NewScene();
+        var a = scene.Create("A");
+        var b = scene.Create("B", a);
+        var c = scene.Create("C", b);
+        var other = scene.Create("Other");
+        switch (change)
+        {
+            case "root off": a.SetActive(false); break;
+            case "middle off": b.SetActive(false); break;
+            case "leaf off": c.SetActive(false); break;
+            case "root off then on": a.SetActive(false); a.SetActive(true); break;
+            case "middle moved under an inactive root":
+                other.SetActive(false);
+                b.Transform.SetParent(other.Transform);
+                break;
+            case "leaf moved from an inactive middle to the root":
+                b.SetActive(false);
+                c.Transform.SetParent(a.Transform);
+                break;
+            case "middle off, leaf moved out and back":
+                b.SetActive(false);
+                c.Transform.SetParent(null);
+                c.Transform.SetParent(b.Transform);
+                break;
+        }
+        var seen = string.Concat(new[] { a, b, c }.Select(o => o.ActiveInHierarchy ? o.Name : "-"));
+        Assert.Equal(active, seen);
+    }
 }
