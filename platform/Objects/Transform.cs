@@ -6,13 +6,18 @@ namespace Skycutter.Platform;
 public enum Space { Self, World }
 
 /// <summary>
-/// Position, rotation and scale of a scene object, local to its parent; world values are derived through
-/// the parents on every read (hierarchies are shallow, and nothing goes stale).
+/// Position, rotation and scale of a scene object, local to its parent. The local-to-world matrix is kept
+/// until this transform or one above it changes (a changed transform marks its whole subtree stale, so a stale
+/// transform never has a fresh one below it).
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private bool _stale = true;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -22,13 +27,34 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -67,10 +93,20 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            if (!_stale) return _localToWorld;
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                        Matrix4x4.CreateTranslation(_localPosition);
+            _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+            _stale = false;
+            return _localToWorld;
         }
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkStale();
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -94,6 +130,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkStale();
         if (keepWorld)
         {
             Position = position;

@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Skycutter.Platform;
 
 /// <summary>
-/// The SQLite side of a preference store: one connection kept open, WAL with full sync so that a write
-/// is on disk when it returns, and one prepared upsert reused for every write.
+/// The SQLite side of a preference store: one connection kept open and one prepared upsert reused for every
+/// write. Each write is committed to the write-ahead log before it returns, so it outlives the process however
+/// that ends; the log is synced at checkpoints rather than per write (a sync costs milliseconds, a frame's worth),
+/// which a power cut can only cost the latest writes of, never the file's consistency.
 /// </summary>
 internal sealed class PrefDatabase : IDisposable
 {
@@ -65,7 +67,7 @@ internal sealed class PrefDatabase : IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
             return new PrefDatabase(connection);
         }
         catch

@@ -4,7 +4,7 @@ namespace Skycutter.Platform;
 
 /// <summary>
 /// The game's preference store: ints, floats and strings under case-sensitive keys in one SQLite file
-/// that only the user can read. Every write is on disk when the call returns; reads come from a copy in
+/// that only the user can read. Every write is in the file when the call returns; reads come from a copy in
 /// memory loaded at open. One open store per file across all processes.
 /// </summary>
 public sealed class PrefStore : IDisposable

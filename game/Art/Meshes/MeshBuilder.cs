@@ -147,27 +147,11 @@ public sealed class MeshBuilder
         };
     }
 
-    /// <summary>The smallest box around every vertex so far (zero when there are none).</summary>
-    public (Vector3 Min, Vector3 Max) Bounds()
-    {
-        if (_vertices.Count == 0) return (Vector3.Zero, Vector3.Zero);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in _vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        return (min, max);
-    }
-
     /// <summary>
-    /// Appends each face (a triangle or a quad's pair, whose vertices nothing else shares) to the builder the
-    /// chooser gives for the face's centre.
+    /// Appends to the target each face the filter keeps (a face is a triangle or a quad's pair, whose vertices
+    /// nothing else shares).
     /// </summary>
-    public void DealFaces(Func<Vector3, MeshBuilder> builderFor) => DealFaces(builderFor, null);
-
-    private void DealFaces(Func<Vector3, MeshBuilder> builderFor, Func<ReadOnlySpan<Vector3>, Vector3, bool>? keep)
+    private void CopyFaces(MeshBuilder target, Func<ReadOnlySpan<Vector3>, Vector3, bool> keep)
     {
         int t = 0;
         while (t < _triangles.Count)
@@ -182,14 +166,11 @@ public sealed class MeshBuilder
             }
             int count = last - first + 1;
             var corners = CollectionsMarshal.AsSpan(_vertices).Slice(first, count);
-            if (keep != null && !keep(corners, _normals[first]))
+            if (!keep(corners, _normals[first]))
             {
                 t = end;
                 continue;
             }
-            var centre = Vector3.Zero;
-            foreach (var corner in corners) centre += corner;
-            var target = builderFor(centre / count);
             int offset = target._vertices.Count - first;
             target._vertices.AddRange(corners);
             target._normals.AddRange(CollectionsMarshal.AsSpan(_normals).Slice(first, count));
@@ -204,15 +185,15 @@ public sealed class MeshBuilder
     public void KeepFacesSeenFrom(Viewpoints viewpoints)
     {
         var kept = new MeshBuilder(_vertices.Count);
-        DealFaces(_ => kept, (corners, normal) => viewpoints.MaySee(corners, normal));
-        Swap(_vertices, kept._vertices);
-        Swap(_normals, kept._normals);
-        Swap(_uvs, kept._uvs);
-        Swap(_colors, kept._colors);
-        Swap(_triangles, kept._triangles);
+        CopyFaces(kept, (corners, normal) => viewpoints.MaySee(corners, normal));
+        Refill(_vertices, kept._vertices);
+        Refill(_normals, kept._normals);
+        Refill(_uvs, kept._uvs);
+        Refill(_colors, kept._colors);
+        Refill(_triangles, kept._triangles);
     }
 
-    private static void Swap<T>(List<T> into, List<T> from)
+    private static void Refill<T>(List<T> into, List<T> from)
     {
         into.Clear();
         into.AddRange(from);

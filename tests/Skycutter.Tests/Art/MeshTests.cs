@@ -113,27 +113,6 @@ public class MeshTests
         return SkinCanvas.Sail(p) <= 1e-3f;
     }
 
-    [Fact]
-    public void A_big_batch_is_cut_into_ground_patches_without_losing_or_repeating_a_face()
-    {
-        var batch = new MeshBatch();
-        int boxes = 0;
-        for (float x = -200f; x <= 200f; x += 8f)
-        for (float z = 0f; z <= 400f; z += 8f, boxes++)
-            batch.Next().Box(new Vector3(x, 0f, z), new Vector3(2f));
-
-        var meshes = batch.Build("town");
-
-        Assert.True(meshes.Length > 9, $"{meshes.Length} meshes");
-        Assert.Equal(boxes * 24, meshes.Sum(m => m.Vertices.Length));
-        Assert.Equal(boxes * 36, meshes.Sum(m => m.Triangles.Length));
-        foreach (var mesh in meshes)
-        {
-            MeshChecks.AssertSound(mesh);
-            Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X <= 66f && mesh.BoundsMax.Z - mesh.BoundsMin.Z <= 66f, $"{mesh.Name} spans {mesh.BoundsMin}–{mesh.BoundsMax}");
-        }
-    }
-
     [Theory]
     [InlineData(false, new[] { "-x", "+y", "-z" })]
     [InlineData(true, new[] { "-x", "+y", "-y", "-z" })]
