@@ -18,7 +18,6 @@ public sealed class RealTimeScript : Behaviour
 
     private static readonly string[] DayKeys = MakeKeys(Days, "click", "rewrd");
     private static readonly string[] KiteKeys = MakeKeys(Kites, "Bus", "Status");
-    private static readonly string[] TwoDigits = MakeTwoDigits();
 
     public Label? UserCash;
     public AudioSource? Music;
@@ -39,11 +38,6 @@ public sealed class RealTimeScript : Behaviour
     public int status;
     public int a;
 
-    // What the countdown label shows now, so it is rebuilt only when a figure changes.
-    private int _shownHours = -1;
-    private int _shownMinutes = -1;
-    private int _shownSeconds = -1;
-    private string _hoursText = "";
     private int _reportedCollect = -1;
 
     protected override void OnCreated()
@@ -265,16 +259,8 @@ public sealed class RealTimeScript : Behaviour
         remaining -= hours * 3600f;
         int minutes = (int)remaining / 60;
         int seconds = (int)(remaining % 60f);
-        if (hours == _shownHours && minutes == _shownMinutes && seconds == _shownSeconds) return;
-        if (hours != _shownHours) _hoursText = hours.ToString(CultureInfo.InvariantCulture);
-        _shownHours = hours;
-        _shownMinutes = minutes;
-        _shownSeconds = seconds;
-        if (chestTimer != null) chestTimer.Text = string.Concat(_hoursText, ":", Digits(minutes), ":", Digits(seconds));
+        chestTimer?.SetText($"{hours}:{minutes:00}:{seconds:00}");
     }
-
-    private static string Digits(int value) =>
-        value is >= 0 and < 60 ? TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
 
     private void SetMusic(bool on)
     {
@@ -296,12 +282,5 @@ public sealed class RealTimeScript : Behaviour
         var keys = new string[count];
         for (int n = 1; n <= count; n++) keys[n - 1] = prefix + n.ToString(CultureInfo.InvariantCulture) + suffix;
         return keys;
-    }
-
-    private static string[] MakeTwoDigits()
-    {
-        var texts = new string[60];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString("00", CultureInfo.InvariantCulture);
-        return texts;
     }
 }

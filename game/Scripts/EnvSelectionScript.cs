@@ -24,9 +24,6 @@ public sealed class EnvSelectionScript : Behaviour
 
     public int currentBus;
 
-    private int _shownCash;
-    private string? _shownCashText;
-
     protected override void OnEnabled()
     {
         ShowCash(Prefs.GetInt("UserCash", 0));
@@ -174,14 +171,5 @@ public sealed class EnvSelectionScript : Behaviour
         else Log.Warn($"EnvSelectionScript: location {location} has no tile with a cover");
     }
 
-    private void ShowCash(int cash)
-    {
-        if (cashText == null) return;
-        if (_shownCashText == null || cash != _shownCash)
-        {
-            _shownCash = cash;
-            _shownCashText = cash.ToString();
-        }
-        cashText.Text = _shownCashText;
-    }
+    private void ShowCash(int cash) => cashText?.SetNumber(cash);
 }

@@ -99,6 +99,6 @@ public sealed class GameCompleteScript : Behaviour
 
     private void SetCoinsText(int value)
     {
-        if (CoinsText != null) CoinsText.Text = value.ToString();
+        CoinsText?.SetNumber(value);
     }
 }

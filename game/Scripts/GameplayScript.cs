@@ -49,14 +49,13 @@ public sealed class GameplayScript : Behaviour
 
     public void kitesCounterFunc()
     {
-        if (kitesCounter != null) kitesCounter.Text = "0/" + levelCounterSript.EnemyTotalKites;
+        kitesCounter?.SetText($"0/{levelCounterSript.EnemyTotalKites}");
     }
 
     public void enemyKitesCounter(int counter)
     {
-        string text = counter + "/" + levelCounterSript.EnemyTotalKites;
-        if (kitesCounter != null) kitesCounter.Text = text;
-        if (CompkitesCounter != null) CompkitesCounter.Text = text;
+        kitesCounter?.SetText($"{counter}/{levelCounterSript.EnemyTotalKites}");
+        CompkitesCounter?.SetText($"{counter}/{levelCounterSript.EnemyTotalKites}");
     }
 
     public void ShowGameComplete()

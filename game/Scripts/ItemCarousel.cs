@@ -27,9 +27,6 @@ public abstract class ItemCarousel : Behaviour
 
     public int currentBus;
 
-    private int _shownCash;
-    private string? _shownCashText;
-
     /// <summary>How many items the ring holds; indices run from 0 to one less.</summary>
     protected abstract int ItemCount { get; }
 
@@ -236,14 +233,5 @@ public abstract class ItemCarousel : Behaviour
         rightButton?.SetActive(shown);
     }
 
-    private void ShowCash(int cash)
-    {
-        if (cashText == null) return;
-        if (_shownCashText == null || cash != _shownCash)
-        {
-            _shownCash = cash;
-            _shownCashText = cash.ToString();
-        }
-        cashText.Text = _shownCashText;
-    }
+    private void ShowCash(int cash) => cashText?.SetNumber(cash);
 }

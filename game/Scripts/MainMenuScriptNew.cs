@@ -21,9 +21,6 @@ public sealed class MainMenuScriptNew : Behaviour
     public ReelSelectionScriptNew? myReelSelectionScriptNew;
     public Label? cashText;
 
-    private int _shownCash;
-    private string? _shownCashText;
-
     protected override void OnEnabled()
     {
         // The carousels hand control back by re-enabling us, so this is where a changed balance shows.
@@ -197,14 +194,5 @@ public sealed class MainMenuScriptNew : Behaviour
         if (menu != null) menu.Enabled = false;
     }
 
-    private void ShowCash(int cash)
-    {
-        if (cashText == null) return;
-        if (_shownCashText == null || cash != _shownCash)
-        {
-            _shownCash = cash;
-            _shownCashText = cash.ToString();
-        }
-        cashText.Text = _shownCashText;
-    }
+    private void ShowCash(int cash) => cashText?.SetNumber(cash);
 }

@@ -29,7 +29,7 @@ public sealed class SceneManagetScript : Behaviour
         int reel = Prefs.GetInt("SelectedReel", 0);
         int environment = Prefs.GetInt("SelectedENV", 0);
 
-        if (leveltext != null) leveltext.Text = "Level " + level;
+        leveltext?.SetText($"Level {level}");
         if (TestingMood) level = TestingLevelNo;
 
         if (levels.Length == 0) Log.Warn("scene set-up: no level layouts; none shown");

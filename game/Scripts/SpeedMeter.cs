@@ -19,7 +19,7 @@ public sealed class SpeedMeter : Behaviour
     {
         float speed = MathF.Abs(Prefs.GetFloat("BusSpeed") * 3f);
         BusSpeed = speed;
-        if (busSpeedText != null) busSpeedText.Text = ((int)speed).ToString();
+        busSpeedText?.SetNumber((int)speed);
         if (needle == null) return;
         if (maxSpeed == 0f)
         {

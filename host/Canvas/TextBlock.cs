@@ -21,6 +21,7 @@ internal sealed class TextBlock
     private const float Slack = 0.5f;
 
     private string? _text;
+    private long _revision = -1;
     private int[] _codepoints = new int[16];
     private float[] _glyphX = new float[16];
     private TextLine[] _lines = new TextLine[4];
@@ -52,6 +53,7 @@ internal sealed class TextBlock
     {
         if (ReferenceEquals(text, _text)) return;
         _text = text;
+        _revision = -1;
         Decode(text);
     }
 
@@ -59,6 +61,19 @@ internal sealed class TextBlock
     public void SetChars(ReadOnlySpan<char> chars)
     {
         _text = null;
+        _revision = -1;
+        Decode(chars);
+    }
+
+    /// <summary>
+    /// Takes the text of a source that counts its changes (a label); the same revision as last time costs
+    /// nothing, not even a look at the characters. One block follows one source.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars, long revision)
+    {
+        if (revision == _revision) return;
+        _text = null;
+        _revision = revision;
         Decode(chars);
     }
 

@@ -76,8 +76,7 @@ internal sealed class WidgetPainter
 
     private void DrawLabel(Label label, WidgetRect rect, float alpha)
     {
-        var text = label.Text;
-        if (text.Length == 0) return;
+        if (label.Content.IsEmpty) return;
         if (!float.IsFinite(label.FontSize) || label.FontSize <= 0f)
         {
             if (!_badSizeNoted.TryGetValue(label, out _))
@@ -91,7 +90,7 @@ internal sealed class WidgetPainter
         int pixels = (int)MathF.Round(label.ScreenFontSize);
         if (pixels < 1) return;
         var block = _labelText.GetOrCreateValue(label);
-        block.SetText(text);
+        block.SetChars(label.Content, label.Revision);
         _text.Draw(block, rect, pixels, label.Bold, label.Wrap, label.HorizontalAlign, label.VerticalAlign, Shapes.Tint(label.Color, alpha));
     }
 

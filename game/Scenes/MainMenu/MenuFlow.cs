@@ -101,7 +101,7 @@ public sealed class MenuFlow : Behaviour
             return;
         }
         for (int i = 0; i < PageArrows.Length; i++) PageArrows[i]?.SetActive(i == page - 1);
-        if (PageText != null) PageText.Text = $"{page} / {LevelPages}";
+        PageText?.SetText($"{page} / {LevelPages}");
         if (LevelPanel == null || LevelPanel.ActiveSelf) return;
         FirstPage(LevelButtons);
         FirstPage(LevelLocks);

@@ -101,6 +101,23 @@ public class TextBlockTests
     }
 
     [Fact]
+    public void ALabelsTextIsTakenAgainOnlyWhenItsRevisionMoves()
+    {
+        var label = new Scene("T").Create("Label").Add<Label>();
+        var block = new TextBlock();
+        label.SetNumber(99);
+        block.SetChars(label.Content, label.Revision);
+        block.Arrange(Even, 500f, 40f, 20, false);
+        Assert.Equal(20f, block.Line(0).Width);
+
+        label.SetNumber(100);
+        block.SetChars(label.Content, label.Revision);
+        block.Arrange(Even, 500f, 40f, 20, false);
+        Assert.Equal("100", Lines(block)[0]);
+        Assert.Equal(30f, block.Line(0).Width);
+    }
+
+    [Fact]
     public void DecodingKeepsWholeCodepointsAndDropsControlCharacters()
     {
         var block = new TextBlock();
