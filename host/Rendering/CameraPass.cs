@@ -37,8 +37,9 @@ internal sealed class CameraPass : IDisposable
     public CameraPass(GpuTextures textures) => _textures = textures;
 
     public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen,
-        int width, int height)
+        RenderTexture2D target)
     {
+        int width = target.Texture.Width, height = target.Texture.Height;
         var view = camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(-shake);
         var projection = camera.ProjectionMatrix;
         if (!Matrix4x4.Invert(view, out var cameraToWorld))
@@ -54,7 +55,7 @@ internal sealed class CameraPass : IDisposable
 
         Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixBridge.ToRaylib(view));
-        Clear(camera, render, view, projection, toScreen);
+        Clear(camera, render, view, projection, toScreen, target);
 
         var light = SceneLight.From(render, level);
         _lit.SetScene(light, _eye);
@@ -107,7 +108,7 @@ internal sealed class CameraPass : IDisposable
         _ribbons.ReleaseOwnedBy(scene);
     }
 
-    private void Clear(Camera camera, RenderSystem render, Matrix4x4 view, Matrix4x4 projection, bool toScreen)
+    private void Clear(Camera camera, RenderSystem render, Matrix4x4 view, Matrix4x4 projection, bool toScreen, RenderTexture2D target)
     {
         var sky = camera.ClearMode == CameraClear.Sky ? SkyOf(camera, render) : null;
         if (sky == null)
@@ -120,7 +121,7 @@ internal sealed class CameraPass : IDisposable
         Raylib.ClearBackground(Color.Black);
         var gradient = sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
         float time = (float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d);
-        _sky.Draw(sky, view, projection, render, gradient, time);
+        _sky.Draw(sky, view, projection, render, gradient, time, target);
     }
 
     private static Material? SkyOf(Camera camera, RenderSystem render)

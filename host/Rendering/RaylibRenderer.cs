@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _targets.Push(target);
         try
         {
-            _pass.Draw(camera, visible, render, CameraShake, level, texture == null, target.Texture.Width, target.Texture.Height);
+            _pass.Draw(camera, visible, render, CameraShake, level, texture == null, target);
         }
         finally
         {

@@ -76,6 +76,18 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Brings the sky, painted at part resolution, onto the whole target with a bilinear tap per pixel.</summary>
+    public const string SkyCopyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, ndc * 0.5 + 0.5).rgb, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
         in vec2 ndc;

@@ -7,10 +7,14 @@ namespace Skycutter.Host;
 /// <summary>
 /// Paints a camera's sky behind the scene: one triangle over the whole view whose shader follows each pixel's
 /// ray into the world, for a gradient from the horizon to the zenith, the sun's disc and glow, and slowly drifting clouds.
+/// The clouds' noise is the dearest shading of the frame and the sky has no hard edges, so it is painted at half
+/// the target's width and height and stretched over it.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
 {
     private static readonly Vector3 White = Vector3.One;
+
+    private const int Reduction = 2;
 
     private readonly int _cameraToWorld;
     private readonly int _lens;
@@ -21,7 +25,9 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly int _time;
     private readonly int _gradientTexture;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _copy;
     private Raylib_cs.Mesh _cover;
+    private RenderTexture2D _small;
 
     public SkyPainter()
     {
@@ -38,6 +44,11 @@ internal sealed unsafe class SkyPainter : IDisposable
         _time = Raylib.GetShaderLocation(shader, "skyTime");
         _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
 
+        var copy = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyCopyFragment);
+        if (copy.Id == Rlgl.GetShaderIdDefault()) Log.Error("the sky copy shader did not compile; skies show raylib's plain shader");
+        _copy = Raylib.LoadMaterialDefault();
+        _copy.Shader = copy;
+
         var baked = new BakedMesh();
         baked.Reserve(3);
         baked.Positions[0] = new Vector3(-1f, -1f, 0f);
@@ -50,7 +61,8 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// The sky's own colour is its zenith; the horizon takes the fog colour so distant scenery melts into it
     /// (a lighter zenith without fog). A main texture, when set, is the gradient itself: top row zenith, bottom row horizon.
     /// </summary>
-    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient, float time)
+    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient, float time,
+        RenderTexture2D target)
     {
         if (!Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
         cameraToWorld.Translation = Vector3.Zero;
@@ -72,16 +84,41 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        int width = target.Texture.Width, height = target.Texture.Height;
+        var small = Small(width, height);
+        Rlgl.EnableFramebuffer(small.Id);
+        Rlgl.Viewport(0, 0, small.Texture.Width, small.Texture.Height);
         Raylib.DrawMesh(_cover, _material, Matrix4x4.Identity);
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        _copy.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
+        Raylib.DrawMesh(_cover, _copy, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The part-resolution target for a target of this size, remade when the size changes.</summary>
+    private RenderTexture2D Small(int width, int height)
+    {
+        int w = Math.Max(1, (width + Reduction - 1) / Reduction);
+        int h = Math.Max(1, (height + Reduction - 1) / Reduction);
+        if (_small.Id != 0 && _small.Texture.Width == w && _small.Texture.Height == h) return _small;
+        if (_small.Id != 0) Raylib.UnloadRenderTexture(_small);
+        _small = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_small.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_small.Texture, Raylib_cs.TextureWrap.Clamp);
+        return _small;
     }
 
     public void Dispose()
     {
         if (_material.Maps == null) return;
         Raylib.UnloadMesh(_cover);
+        if (_small.Id != 0) Raylib.UnloadRenderTexture(_small);
         if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
+        if (_copy.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_copy.Shader);
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_copy.Maps);
         _material.Maps = null;
     }
 }
