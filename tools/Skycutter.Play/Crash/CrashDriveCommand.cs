@@ -1,18 +1,18 @@
-using Skycutter.Game;
 using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
 /// <summary>
 /// `crash-drive FILE`: runs one scenario of the game in a real window (under xvfb-run when there is no
-/// display), printing "store: PATH" when the file asks (print-store), winning the level in play at win-level, and "shown: UserCash=N" each time a
-/// visible balance changes. A test kills it at a random moment and checks the store against what was shown.
+/// display) on the game's own save in the user's data folder, which it leaves in place. It prints
+/// "store: PATH" when the file asks (print-store) and a "shown: …" line each time the screen shows progress
+/// (see <see cref="ShownProgress"/>). A test kills it at a random moment and starts the game on what it left.
 /// </summary>
 internal static class CrashDriveCommand
 {
-    public const string Usage = "usage: Skycutter.Play crash-drive [--scene NAME] [--size WxH] FILE.scenario";
+    public const string Usage = "usage: Skycutter.Play crash-drive [--scene NAME] [--size WxH] [--quality N] FILE.scenario";
 
-    private static readonly string[] Allowed = ["scene", "size"];
+    private static readonly string[] Allowed = ["scene", "size", "quality"];
 
     public static int Run(string[] args, string[] commandLine)
     {
@@ -21,12 +21,15 @@ internal static class CrashDriveCommand
         if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options.Width, options.Height) is { } exitCode) return exitCode;
 
         var output = Console.Out;
+        var folder = DataDirectory.Resolve();
         var runner = new ScenarioRunner(scenes.Create, scenes.Assemblies)
         {
             Setup = new ScenarioSetup
             {
                 StartScene = options.Scene,
-                OpenHost = ads => new ShownBalance(new WindowHost(options.Width, options.Height, ads, Path.GetTempPath()), output),
+                Quality = options.Quality,
+                DataFolder = folder,
+                OpenHost = ads => new ShownProgress(new WindowHost(options.Width, options.Height, ads, folder), output),
             },
         };
         runner.Commands.Add("print-store", (s, line) =>
@@ -34,17 +37,6 @@ internal static class CrashDriveCommand
             line.Expect(0, "print-store");
             output.WriteLine($"store: {s.StorePath}");
             output.Flush();
-        });
-        // Winning by flying takes minutes of frames in a software-drawn window; the won-level path is the same.
-        runner.Commands.Add("win-level", (s, line) =>
-        {
-            line.Expect(0, "win-level");
-            var flow = s.Started.ActiveScene.FindFirst<GameplayScript>() ?? throw new ScenarioFailure("a level in play", s.Started.ActiveScene.Name);
-            // Outside a frame the runtime's store and log are not bound to this thread; bind them as a frame would.
-            using (Prefs.Bind(s.Store))
-            using (Log.Bind(s.Log))
-                s.Started.Guard("win-level", flow.ShowGameComplete);
-            s.Frames(1);
         });
         var result = runner.RunFile(options.Words[0]);
         output.WriteLine(result);
