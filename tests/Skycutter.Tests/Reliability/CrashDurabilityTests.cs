@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Skycutter.Platform;
 using Skycutter.Tests.Host;
+using Xunit.Abstractions;
 
 namespace Skycutter.Tests.Reliability;
 
@@ -52,8 +53,13 @@ public class CrashDurabilityTests
         ["balance=0", "balance=500", "balance=1500", "balance=0 owned-kite=1", "won=1 reward=500", "balance=500"];
 
     private readonly XDisplay _display;
+    private readonly ITestOutputHelper _output;
 
-    public CrashDurabilityTests(XDisplay display) => _display = display;
+    public CrashDurabilityTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
 
     [SkippableFact]
     public void The_next_start_shows_everything_shown_before_a_kill()
@@ -62,8 +68,8 @@ public class CrashDurabilityTests
         var scenario = Path.Combine(_display.NewFolder(), "crash.scenario");
         File.WriteAllText(scenario, Scenario);
 
-        // A run to the end gives the run's length; its save is where a real start looks, and shows all of it.
-        var whole = Drive(scenario, killAfter: null);
+        // A run to the end gives the run's frames; its save is where a real start looks, and shows all of it.
+        var whole = Drive(scenario, kill: null);
         Assert.True(whole.Transcript.Contains("PASS ", StringComparison.Ordinal), whole.Transcript);
         Assert.Equal(WholeRun, whole.Shown);
         Assert.Equal(Path.Combine(DataDirectory.ForLinux(whole.DataHome, "unused"), DataDirectory.StoreFileName), whole.Store);
@@ -71,14 +77,17 @@ public class CrashDurabilityTests
         Assert.Null(CheckNextStart(whole.DataHome, everything, everything));
 
         var random = new Random(1234);
-        // Inside the first 80 % of a run, so a run slowed by its neighbours seldom ends before its kill.
-        var kills = Enumerable.Range(0, Kills).Select(_ => whole.Length * (0.8 * random.NextDouble())).ToArray();
+        // Aimed at the game's progress, not the clock, since neighbouring runs slow each other down: a random
+        // frame, and a random moment into the frame after it.
+        var kills = Enumerable.Range(0, Kills).Select(_ => (Frame: random.Next(1, whole.Frames), Delay: TimeSpan.FromMilliseconds(random.Next(60)))).ToArray();
         var failures = new ConcurrentBag<string>();
+        var outcomes = new string[Kills];
         // A few at a time: each run is mostly the game drawing in software, and the display takes several windows.
-        Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
+        Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
         {
             var killed = Drive(scenario, kills[run]);
-            var at = $"run {run}, killed after {kills[run].TotalSeconds:0.0} s";
+            var at = $"run {run}, killed after frame {kills[run].Frame} and {kills[run].Delay.TotalMilliseconds:0} ms";
+            outcomes[run] = $"{at}: {(killed.Killed ? $"{killed.Shown.Count} shown" : "ended first")}";
             if (!killed.Killed)
             {
                 // Finished before its kill came: judged by its own result.
@@ -97,46 +106,46 @@ public class CrashDurabilityTests
             if (CheckNextStart(killed.DataHome, shown, next) is { } check)
                 failures.Add($"{at}: showed [{string.Join(", ", killed.Shown)}]; the next start found\n{check}\n--- the killed run ---\n{killed.Transcript}");
         });
+        _output.WriteLine($"a whole run: {whole.Frames} frames\n{string.Join('\n', outcomes)}");
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
     }
 
-    private sealed record DriveRun(List<string> Shown, TimeSpan Length, bool Killed, string Transcript, string DataHome, string Store);
+    private sealed record DriveRun(List<string> Shown, int Frames, bool Killed, string Transcript, string DataHome, string Store);
 
-    // One run of the driver in its own data home, to its end or killed with SIGKILL the given time after its store is open.
-    private DriveRun Drive(string scenario, TimeSpan? killAfter)
+    // One run of the driver in its own data home, to its end or killed with SIGKILL the given time after the given frame.
+    private DriveRun Drive(string scenario, (int Frame, TimeSpan Delay)? kill)
     {
         var home = _display.NewFolder();
         var play = PlayProcess.StartOn(_display, home, "crash-drive", "--scene", "MainMenu", "--size", "320x180", "--quality", "0", scenario);
-        var clock = new Stopwatch();
         bool killed = false;
         using (play)
         {
-            play.WaitForLine(l => l.StartsWith("store: ", StringComparison.Ordinal));
-            clock.Start();
-            if (killAfter is { } wait)
+            // Line by line: the whole run takes longer than one wait's patience.
+            int at = 0;
+            while (true)
             {
-                Thread.Sleep(wait);
-                killed = TryKill(play.Id);
+                var (line, index) = play.WaitForLine(_ => true, at);
+                at = index + 1;
+                if (line.StartsWith("PASS ", StringComparison.Ordinal) || line.StartsWith("FAIL ", StringComparison.Ordinal)) break;
+                if (kill is { } k && FrameOf(line) >= k.Frame)
+                {
+                    Thread.Sleep(k.Delay);
+                    killed = TryKill(play.Id);
+                    break;
+                }
             }
-            if (!killed) WaitForVerdict(play);
         }
         var lines = play.Transcript.Split('\n');
         var store = lines.First(l => l.StartsWith("store: ", StringComparison.Ordinal))["store: ".Length..].Trim();
         var shown = lines.Where(l => l.StartsWith("shown: ", StringComparison.Ordinal)).Select(l => l["shown: ".Length..].Trim()).ToList();
-        return new DriveRun(shown, clock.Elapsed, killed, play.Transcript, home, store);
+        int frames = lines.Select(FrameOf).DefaultIfEmpty(0).Max();
+        // The frame count and the renderer's own notes would bury what matters.
+        var transcript = string.Join('\n', lines.Where(l => FrameOf(l) < 0 && !l.StartsWith("WARNING: ", StringComparison.Ordinal)));
+        return new DriveRun(shown, frames, killed, transcript, home, store);
     }
 
-    // Line by line: the whole run takes longer than one wait's patience.
-    private static void WaitForVerdict(PlayProcess play)
-    {
-        int at = 0;
-        while (true)
-        {
-            var (line, index) = play.WaitForLine(_ => true, at);
-            if (line.StartsWith("PASS ", StringComparison.Ordinal) || line.StartsWith("FAIL ", StringComparison.Ordinal)) return;
-            at = index + 1;
-        }
-    }
+    private static int FrameOf(string line) =>
+        line.StartsWith("frame: ", StringComparison.Ordinal) && int.TryParse(line.AsSpan("frame: ".Length), out int frame) ? frame : -1;
 
     private static bool TryKill(int id)
     {

@@ -8,12 +8,11 @@ namespace Skycutter.Play;
 /// first time, on one line: "shown: balance=N" (a coin balance label), "owned-kite=N" or "owned-reel=N" (a
 /// carousel showing a bought item as owned) and "won=LEVEL reward=COINS" (the level-complete picture), such as
 /// "shown: balance=0 owned-kite=1". A line is printed only after the frame that drew it has run, so each is
-/// something the player has seen. Every 120 frames it also prints "frames: N".
+/// something the player has seen. After every frame, and after its "shown" line, it prints "frame: N", so a
+/// watcher can aim a kill at a point of the game's progress rather than of the clock.
 /// </summary>
 internal sealed class ShownProgress : IScenarioHost
 {
-    private const int FramesPerBeat = 120;
-
     private readonly IScenarioHost _inner;
     private readonly TextWriter _output;
     private readonly HashSet<string> _owned = new();
@@ -34,8 +33,6 @@ internal sealed class ShownProgress : IScenarioHost
     public void Step(Platform.Runtime runtime, ScriptedInput input, float delta)
     {
         _inner.Step(runtime, input, delta);
-        // A beat now and then, so a watcher can tell a slow window from a stuck one.
-        if (++_frames % FramesPerBeat == 0) _output.WriteLine($"frames: {_frames}");
         var scene = runtime.ActiveScene;
         _news.Clear();
         if (VisibleBalance(scene) is { } balance && balance != _balance)
@@ -49,8 +46,8 @@ internal sealed class ShownProgress : IScenarioHost
         if (won != null && won != _won) _news.Add(won);
         // Forgotten once the picture goes, so a level won again is reported again.
         _won = won;
-        if (_news.Count == 0) return;
-        _output.WriteLine($"shown: {string.Join(' ', _news)}");
+        if (_news.Count > 0) _output.WriteLine($"shown: {string.Join(' ', _news)}");
+        _output.WriteLine($"frame: {++_frames}");
         _output.Flush();
     }
 
