@@ -3,10 +3,10 @@ using Skycutter.Platform;
 namespace Skycutter.Play;
 
 /// <summary>
-/// `crash-check FILE`: starts the game headless on the save a real start opens (the user's data folder), as
-/// the player's next start after a crash would, runs the file on it and leaves the save in place. Next to the
-/// scenario language it knows <see cref="EitherCommand"/>. A save that did not open as it was (moved aside, or
-/// kept in memory only) fails the file with what the log said.
+/// `crash-check FILE`: starts the game headless on the save a real start opens (the user's data folder;
+/// XDG_DATA_HOME points it elsewhere), as the player's next start after a crash would, runs the file on it and
+/// leaves the save in place. Next to the scenario language it knows <see cref="EitherCommand"/>. A save that
+/// did not open as it was (moved aside, or kept in memory only) fails the file with what the log said.
 /// </summary>
 internal static class CrashCheckCommand
 {
