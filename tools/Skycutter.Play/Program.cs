@@ -14,6 +14,7 @@ public static class Program
             case "bench": return BenchCommand.Run(rest, args);
             case "prefs-soak": return PrefsSoak.Run(rest);
             case "crash-drive": return CrashDriveCommand.Run(rest, args);
+            case "crash-check": return CrashCheckCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
             default: return Usage();
         }
@@ -26,6 +27,8 @@ public static class Program
         Console.Error.WriteLine(WindowCommand.Usage);
         Console.Error.WriteLine(BenchCommand.Usage);
         Console.Error.WriteLine(MonkeyCommand.Usage);
+        Console.Error.WriteLine(CrashDriveCommand.Usage);
+        Console.Error.WriteLine(CrashCheckCommand.Usage);
         return 2;
     }
 }

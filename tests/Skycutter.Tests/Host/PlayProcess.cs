@@ -14,12 +14,12 @@ internal sealed class PlayProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly StringBuilder _errors = new();
-    private readonly string _dataFolder;
+    private readonly string? _ownDataFolder;
     private bool _outputEnded;
 
-    private PlayProcess(string display, IEnumerable<string> args)
+    private PlayProcess(string display, string? dataHome, IEnumerable<string> args)
     {
-        _dataFolder = Directory.CreateTempSubdirectory("skycutter-window-test-").FullName;
+        _ownDataFolder = dataHome == null ? Directory.CreateTempSubdirectory("skycutter-window-test-").FullName : null;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardInput = true,
@@ -31,7 +31,7 @@ internal sealed class PlayProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["XDG_DATA_HOME"] = _dataFolder;
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? _ownDataFolder;
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) =>
         {
@@ -52,7 +52,10 @@ internal sealed class PlayProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static PlayProcess Start(XDisplay display, params string[] args) => new(display.Name!, args);
+    public static PlayProcess Start(XDisplay display, params string[] args) => new(display.Name!, null, args);
+
+    /// <summary>The tool with the given folder as its data home, so its save is the one a game started there finds; the folder stays.</summary>
+    public static PlayProcess StartOn(XDisplay display, string dataHome, params string[] args) => new(display.Name!, dataHome, args);
 
     /// <summary>Runs the tool to its end and returns its exit code and standard output.</summary>
     public static (int ExitCode, string Output) Run(XDisplay display, params string[] args)
@@ -114,9 +117,10 @@ internal sealed class PlayProcess : IDisposable
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
+        if (_ownDataFolder == null) return;
         try
         {
-            Directory.Delete(_dataFolder, recursive: true);
+            Directory.Delete(_ownDataFolder, recursive: true);
         }
         catch (IOException)
         {

@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Skycutter.Platform;
 using Skycutter.Tests.Host;
+using Xunit.Abstractions;
 
 namespace Skycutter.Tests.Reliability;
 
 /// <summary>
-/// The game in a real window, earning and spending coins (a chest reward, a rewarded video, a kite bought, a
-/// level won), killed outright at random moments: every balance it had shown must still be in the store, and
-/// the store must open cleanly.
+/// The game in a real window, earning and spending coins (the chest's reward, a rewarded video, a kite bought,
+/// level 1 flown and won by the bot), killed outright at random moments. The game is then started on the save
+/// the kill left in its data folder, and its menu must show all the progress the window had shown.
 /// </summary>
 [Collection(WindowTests.Name)]
 public class CrashDurabilityTests
@@ -16,6 +18,7 @@ public class CrashDurabilityTests
 
     private const string Scenario = """
         print-store
+        ads interstitial none
         start
         press @AddCash(500)
         press @Ok
@@ -30,98 +33,119 @@ public class CrashDurabilityTests
         press @KiteSelectionScript.BuyButtonClicked
         press @KiteSelectionScript.YesButtonClickedBuyDialog
         press @KiteSelectionScript.SelectButtonClicked
-        load GamePlay
-        frames 2
-        press @OkButtonClicked
-        win-level
-        wait 8
+        press @ReelSelectionScriptNew.SelectButtonClicked
+        press @ENVButtonClicked(0)
+        press @LevelButtonClicked(0)
+        wait 3
+        expect-scene GamePlay
+        bot win
+        wait 2.2
         press @GameCompleteScript.HomeButtonClicked
         wait 0.5
+        expect-scene MainMenu
         expect-pref UserCash int == 500
         expect-pref Bus1Status int == 1
         expect-pref totalLevels int == 2
         """;
 
-    private readonly XDisplay _display;
+    // What a whole run shows, frame by frame; a killed run has shown the first few.
+    private static readonly string[] WholeRun =
+        ["balance=0", "balance=500", "balance=1500", "balance=0 owned-kite=1", "won=1 reward=500", "balance=500"];
 
-    public CrashDurabilityTests(XDisplay display) => _display = display;
+    private readonly XDisplay _display;
+    private readonly ITestOutputHelper _output;
+
+    public CrashDurabilityTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
 
     [SkippableFact]
-    public void Every_balance_shown_before_a_kill_is_in_the_store_afterwards()
+    public void The_next_start_shows_everything_shown_before_a_kill()
     {
         _display.SkipUnlessReady();
         var scenario = Path.Combine(_display.NewFolder(), "crash.scenario");
         File.WriteAllText(scenario, Scenario);
 
-        // A run to the end (which removes its store) gives the order of the balances and the run's length.
-        var (reference, length, _, _) = Drive(scenario, killAfter: null);
-        Assert.Equal(new[] { 0, 500, 1500, 0, 500 }, reference);
+        // A run to the end gives the run's frames; its save is where a real start looks, and shows all of it.
+        var whole = Drive(scenario, kill: null);
+        Assert.True(whole.Transcript.Contains("PASS ", StringComparison.Ordinal), whole.Transcript);
+        Assert.Equal(WholeRun, whole.Shown);
+        Assert.Equal(Path.Combine(DataDirectory.ForLinux(whole.DataHome, "unused"), DataDirectory.StoreFileName), whole.Store);
+        var everything = ProgressOnScreen.Of(WholeRun);
+        Assert.Null(CheckNextStart(whole.DataHome, everything, everything));
 
         var random = new Random(1234);
-        // Inside the first 80 % of a run, so a run slowed by its neighbours never ends before its kill.
-        var kills = Enumerable.Range(0, Kills).Select(_ => length * (0.8 * random.NextDouble())).ToArray();
-        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        // A few at a time: each run is mostly the game starting, and the display takes several windows.
-        Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
+        // Aimed at the game's progress, not the clock, since neighbouring runs slow each other down: a random
+        // frame, and a random moment into the frame after it.
+        var kills = Enumerable.Range(0, Kills).Select(_ => (Frame: random.Next(1, whole.Frames), Delay: TimeSpan.FromMilliseconds(random.Next(60)))).ToArray();
+        var failures = new ConcurrentBag<string>();
+        var outcomes = new string[Kills];
+        // A few at a time: each run is mostly the game drawing in software, and the display takes several windows.
+        Parallel.For(0, Kills, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
         {
-            var (shown, _, transcript, store) = Drive(scenario, kills[run]);
-            if (store.Length == 0)
+            var killed = Drive(scenario, kills[run]);
+            var at = $"run {run}, killed after frame {kills[run].Frame} and {kills[run].Delay.TotalMilliseconds:0} ms";
+            outcomes[run] = $"{at}: {(killed.Killed ? $"{killed.Shown.Count} shown" : "ended first")}";
+            if (!killed.Killed)
             {
-                // Finished before its kill came: nothing to check unless it ended badly.
-                if (!transcript.Contains("PASS ", StringComparison.Ordinal))
-                    failures.Add($"run {run} ended on its own before its kill after {kills[run].TotalSeconds:0.0} s\n{transcript}");
+                // Finished before its kill came: judged by its own result.
+                if (!killed.Transcript.Contains("PASS ", StringComparison.Ordinal))
+                    failures.Add($"{at}: ended on its own, badly\n{killed.Transcript}");
                 return;
             }
-            using (var reopened = ReadStore(store))
+            int count = killed.Shown.Count;
+            if (!killed.Shown.SequenceEqual(WholeRun.Take(count)))
             {
-                int stored = reopened.GetInt("UserCash");
-                // The shown values come in the reference's order; the store holds the last of them or a later one.
-                bool prefix = shown.SequenceEqual(reference.Take(shown.Count));
-                bool held = reference.Skip(Math.Max(0, shown.Count - 1)).Contains(stored);
-                bool owned = shown.Count < 4 || reopened.GetInt("Bus1Status") == 1;
-                bool unlocked = shown.Count < 5 || reopened.GetInt("totalLevels", 1) == 2;
-                if (!prefix || !held || !owned || !unlocked)
-                    failures.Add($"run {run}, killed after {kills[run].TotalSeconds:0.0} s: shown [{string.Join(", ", shown)}], stored {stored}\n{transcript}");
+                failures.Add($"{at}: showed [{string.Join(", ", killed.Shown)}], not the start of a whole run's\n{killed.Transcript}");
+                return;
             }
-            Directory.Delete(Path.GetDirectoryName(store)!, recursive: true);
+            var shown = ProgressOnScreen.Of(killed.Shown);
+            var next = ProgressOnScreen.Of(WholeRun.Take(count + 1));
+            if (CheckNextStart(killed.DataHome, shown, next) is { } check)
+                failures.Add($"{at}: showed [{string.Join(", ", killed.Shown)}]; the next start found\n{check}\n--- the killed run ---\n{killed.Transcript}");
         });
-        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+        _output.WriteLine($"a whole run: {whole.Frames} frames\n{string.Join('\n', outcomes)}");
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
     }
 
-    // One run of the driver, to its end or killed with SIGKILL the given time after its store is known.
-    private (List<int> Shown, TimeSpan Length, string Transcript, string Store) Drive(string scenario, TimeSpan? killAfter)
+    private sealed record DriveRun(List<string> Shown, int Frames, bool Killed, string Transcript, string DataHome, string Store);
+
+    // One run of the driver in its own data home, to its end or killed with SIGKILL the given time after the given frame.
+    private DriveRun Drive(string scenario, (int Frame, TimeSpan Delay)? kill)
     {
-        var play = PlayProcess.Start(_display, "crash-drive", "--scene", "MainMenu", "--size", "320x180", scenario);
-        var clock = new Stopwatch();
+        var home = _display.NewFolder();
+        var play = PlayProcess.StartOn(_display, home, "crash-drive", "--scene", "MainMenu", "--size", "320x180", "--quality", "0", scenario);
+        bool killed = false;
         using (play)
         {
-            play.WaitForLine(l => l.StartsWith("store: ", StringComparison.Ordinal));
-            clock.Start();
-            if (killAfter is { } wait)
+            // Line by line: the whole run takes longer than one wait's patience.
+            int at = 0;
+            while (true)
             {
-                Thread.Sleep(wait);
-                if (!TryKill(play.Id)) return (new List<int>(), clock.Elapsed, play.Transcript, "");
-            }
-            else
-            {
-                // Line by line: the whole run takes longer than one wait's patience.
-                int at = 0;
-                while (true)
+                var (line, index) = play.WaitForLine(_ => true, at);
+                at = index + 1;
+                if (line.StartsWith("PASS ", StringComparison.Ordinal) || line.StartsWith("FAIL ", StringComparison.Ordinal)) break;
+                if (kill is { } k && FrameOf(line) >= k.Frame)
                 {
-                    var (line, index) = play.WaitForLine(_ => true, at);
-                    if (line.StartsWith("PASS ", StringComparison.Ordinal) || line.StartsWith("FAIL ", StringComparison.Ordinal)) break;
-                    at = index + 1;
+                    Thread.Sleep(k.Delay);
+                    killed = TryKill(play.Id);
+                    break;
                 }
             }
         }
-        var transcript = play.Transcript;
-        var lines = transcript.Split('\n');
-        if (killAfter == null) Assert.True(lines.Any(l => l.StartsWith("PASS ", StringComparison.Ordinal)), transcript);
+        var lines = play.Transcript.Split('\n');
         var store = lines.First(l => l.StartsWith("store: ", StringComparison.Ordinal))["store: ".Length..].Trim();
-        var shown = lines.Where(l => l.StartsWith("shown: UserCash=", StringComparison.Ordinal))
-                         .Select(l => int.Parse(l["shown: UserCash=".Length..])).ToList();
-        return (shown, clock.Elapsed, transcript, store);
+        var shown = lines.Where(l => l.StartsWith("shown: ", StringComparison.Ordinal)).Select(l => l["shown: ".Length..].Trim()).ToList();
+        int frames = lines.Select(FrameOf).DefaultIfEmpty(0).Max();
+        // The frame count and the renderer's own notes would bury what matters.
+        var transcript = string.Join('\n', lines.Where(l => FrameOf(l) < 0 && !l.StartsWith("WARNING: ", StringComparison.Ordinal)));
+        return new DriveRun(shown, frames, killed, transcript, home, store);
     }
+
+    private static int FrameOf(string line) =>
+        line.StartsWith("frame: ", StringComparison.Ordinal) && int.TryParse(line.AsSpan("frame: ".Length), out int frame) ? frame : -1;
 
     private static bool TryKill(int id)
     {
@@ -137,16 +161,13 @@ public class CrashDurabilityTests
         }
     }
 
-    // Opened as the next start opens it; a store it had to move aside or keep in memory is a lost save.
-    private static PrefStore ReadStore(string path)
+    // The game started headless on the data home as a player's next start finds it; null when its menu shows the progress.
+    private string? CheckNextStart(string dataHome, ProgressOnScreen shown, ProgressOnScreen next)
     {
-        var book = new LogBook();
-        using (Log.Bind(book))
-        {
-            var store = PrefStore.Open(path);
-            var trouble = book.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text).ToList();
-            Assert.True(trouble.Count == 0, string.Join("\n", trouble));
-            return store;
-        }
+        var file = Path.Combine(_display.NewFolder(), "check.scenario");
+        File.WriteAllText(file, MenuCheck.Scenario(shown, next));
+        using var check = PlayProcess.StartOn(_display, dataHome, "crash-check", file);
+        int code = check.CloseAndWait();
+        return code == 0 ? null : $"{check.Transcript}\n--- the check ---\n{File.ReadAllText(file)}";
     }
 }

@@ -5,10 +5,10 @@ using Skycutter.Platform;
 namespace Skycutter.Play;
 
 /// <summary>
-/// One scenario file's world: an empty store in a temporary folder, a manual wall clock, scripted input and
-/// services (every advertisement ready, rewarded videos watched to the end, cards closing by themselves),
-/// and the runtime once the file says start. Frames run at 60 per second of unscaled time, headless or in a
-/// window as the setup's host decides.
+/// One scenario file's world: an empty store in a temporary folder (or the store in the setup's data folder),
+/// a manual wall clock, scripted input and services (every advertisement ready, rewarded videos watched to the
+/// end, cards closing by themselves), and the runtime once the file says start. Frames run at 60 per second
+/// of unscaled time, headless or in a window as the setup's host decides.
 /// </summary>
 public sealed class ScenarioSession : IDisposable
 {
@@ -29,7 +29,7 @@ public sealed class ScenarioSession : IDisposable
         _statics = statics;
         _setup = setup ?? ScenarioSetup.Headless;
         _statics.Restore();
-        Folder = Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
+        Folder = _setup.DataFolder ?? Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
         _store = PrefStore.Open(StorePath);
         Ads = new HouseAdService(Skycutter.Game.HouseAdTexts.All)
         {
@@ -121,6 +121,7 @@ public sealed class ScenarioSession : IDisposable
         StopRuntime();
         Host.Dispose();
         _store.Dispose();
+        if (_setup.DataFolder != null) return;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -2,7 +2,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>How scenario sessions are set up beyond their scene list: where frames run, the first scene, the quality level.</summary>
+/// <summary>How scenario sessions are set up beyond their scene list: where frames run, the first scene, the quality level, the save folder.</summary>
 public sealed record ScenarioSetup
 {
     public static readonly ScenarioSetup Headless = new();
@@ -15,4 +15,10 @@ public sealed record ScenarioSetup
 
     /// <summary>The graphics quality level each start uses; null keeps the default.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>
+    /// The folder that holds the store and the service records, left in place afterwards (the game's own data
+    /// folder, for a run whose save must outlive it); null gives each session a temporary folder it removes.
+    /// </summary>
+    public string? DataFolder { get; init; }
 }
