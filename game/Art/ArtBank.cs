@@ -7,9 +7,9 @@ namespace Skycutter.Game;
 /// </summary>
 public static class ArtBank
 {
-    // Half the cores in the background: the start-up screen keeps drawing meanwhile, and fewer locations painted
-    // side by side keep the memory peak down.
-    private static readonly ParallelOptions Beside = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+    // One worker in the background: the start-up screen keeps drawing meanwhile, and one location painted at a
+    // time keeps the memory peak low. What the menu needs is still made well within the start-up timetable.
+    private static readonly ParallelOptions Beside = new() { MaxDegreeOfParallelism = 1 };
 
     private static readonly Lazy<Task> Background = new(() => Task.Run(() => Make(Beside)));
 
