@@ -17,7 +17,7 @@ public static class ArtBank
     public static void Prepare() => Make(new ParallelOptions());
 
     /// <summary>
-    /// Starts making everything on worker threads and returns at once (the start-up screen calls it once it is
+    /// Starts making everything on a worker thread and returns at once (the start-up screen calls it once it is
     /// shown). Anything asked for before it is done waits for just that piece.
     /// </summary>
     public static Task WarmUp() => Background.Value;
