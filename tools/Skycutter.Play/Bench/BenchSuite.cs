@@ -34,7 +34,7 @@ internal sealed class BenchSuite
     public void Run()
     {
         // The game paints its art on background threads at start-up; steady frames come after that.
-        if (Chosen.Any()) ArtBank.Prepare();
+        ArtBank.Prepare();
         Headless();
         if (Wants(LoadName)) Loading("headless", ScenarioSetup.Headless);
         if (Wants("prefs write"))
