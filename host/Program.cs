@@ -12,6 +12,8 @@ public static class Program
             Console.Error.WriteLine(advice);
             return 1;
         }
+        // Painted on worker threads while the save and the window open.
+        StartupScene.PaintAhead();
         var folder = DataDirectory.Resolve();
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
 

@@ -1,18 +1,35 @@
 namespace Skycutter.Game;
 
 /// <summary>
-/// Paints and builds the game's pictures and meshes: kite skins, reel finishes, icons, models and the flying
-/// locations. Everything is also made on first use, so calling this is never required; it only moves the
-/// work to a moment the player does not notice.
+/// Paints and builds the game's pictures, sounds and meshes: kite skins, reel finishes, icons, the menu's
+/// pictures, models, the flying locations and the synthesised sounds. Everything is also made on first use, so
+/// calling this is never required; it only moves the work to a moment the player does not notice.
 /// </summary>
 public static class ArtBank
 {
-    private static readonly Lazy<Task> Background = new(() => Task.Run(Prepare));
+    // One worker in the background: the start-up screen keeps drawing meanwhile, and one location painted at a
+    // time keeps the memory peak low. What the menu needs is still made well within the start-up timetable.
+    private static readonly ParallelOptions Beside = new() { MaxDegreeOfParallelism = 1 };
+
+    private static readonly Lazy<Task> Background = new(() => Task.Run(() => Make(Beside)));
 
     /// <summary>Makes everything now, using every core; returns when it is all made.</summary>
-    public static void Prepare()
+    public static void Prepare() => Make(new ParallelOptions());
+
+    /// <summary>
+    /// Starts making everything on a worker thread and returns at once (the start-up screen calls it once it is
+    /// shown). Anything asked for before it is done waits for just that piece.
+    /// </summary>
+    public static Task WarmUp() => Background.Value;
+
+    private static void Make(ParallelOptions options)
     {
-        Parallel.Invoke(
+        // What the menu shows first, the flying locations last.
+        Parallel.Invoke(options,
+            () => _ = SoundBank.All,
+            () => Parallel.For(0, MenuPictures.BackgroundCount + 1, options, i =>
+                _ = i < MenuPictures.BackgroundCount ? MenuPictures.Background(i) : MenuPictures.LoadingPicture),
+            () => Parallel.For(0, Environments.Count, options, i => _ = LocationPictures.Painting(i)),
             () => _ = KiteSkins.Player,
             () => _ = KiteSkins.Enemy,
             () => _ = ReelFinishes.All,
@@ -26,12 +43,6 @@ public static class ArtBank
                 _ = ReelMesh.Mesh;
                 _ = FlyerMesh.Mesh;
             },
-            Environments.Prepare);
+            () => Parallel.For(0, Environments.Count, options, i => _ = Environments.ArtOf(i)));
     }
-
-    /// <summary>
-    /// Starts making everything on worker threads and returns at once (call it as the game starts). Anything
-    /// asked for before it is done waits for just that piece.
-    /// </summary>
-    public static Task WarmUp() => Background.Value;
 }

@@ -18,6 +18,20 @@ public static class StartupScene
         new Texture("start-up shade", 2, 64) { Wrap = TextureWrap.Clamp }
             .Fill((_, y) => UiPalette.Panel.WithAlpha(0.85f * MathF.Pow(y / 63f, 1.6f))));
 
+    private static readonly Lazy<Task> Ahead = new(() => Task.Run(() => Parallel.Invoke(
+        () => _ = KiteSkins.Player,
+        () => _ = KiteMesh.Mesh,
+        () => _ = ReelFinishes.All,
+        () => _ = Skies.For(SkyEnvironment),
+        () => _ = Shade.Value)));
+
+    /// <summary>
+    /// Starts painting what this screen shows on worker threads and returns at once. Called before the window
+    /// opens, it has the pictures ready when the first frame needs them; anything not ready yet is simply
+    /// waited for.
+    /// </summary>
+    public static Task PaintAhead() => Ahead.Value;
+
     public static void Build(Scene scene)
     {
         var camera = scene.Create("Main Camera");
@@ -34,6 +48,7 @@ public static class StartupScene
 
         var picture = Picture(scene);
         scene.Create("FirstLoading").Add<FirstLoadingScript>().FirstLoad = picture;
+        scene.Create("MenuArtWarmUp").Add<MenuArtWarmUp>();
         Services(scene);
     }
 

@@ -6,8 +6,8 @@ namespace Skycutter.Play;
 /// `bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]`: the performance suite. Headless
 /// frame cost and allocation of each steady state, the gameplay load, peak memory and preference writes; with
 /// --window also the drawn frame time of each state at quality 0, 2 and 4 next to an empty scene drawn by the
-/// same window, and the start-up times. --only times just the states whose names hold TEXT, for quick
-/// comparisons while profiling. Figures are printed, never judged.
+/// same window, and the start-up times. --only runs just the measurements whose names hold TEXT ("menu",
+/// "startup", "memory", "GamePlay load", …), for quick comparisons while profiling. Figures are printed, never judged.
 /// </summary>
 internal static class BenchCommand
 {

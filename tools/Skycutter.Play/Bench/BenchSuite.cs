@@ -12,6 +12,7 @@ internal sealed class BenchSuite
     private const int Loads = 5;
     private const int Startups = 3;
     private const int WindowWarmup = 30;
+    private const string LoadName = "GamePlay load";
 
     private readonly BenchOptions _options;
     private readonly BenchReport _report;
@@ -35,31 +36,32 @@ internal sealed class BenchSuite
         // The game paints its art on background threads at start-up; steady frames come after that.
         ArtBank.Prepare();
         Headless();
-        if (_options.Only is not null)
-        {
-            if (_options.Window) using (var window = new BenchWindow(Width, Height)) Windowed(window);
-            return;
-        }
-        Loading("headless", ScenarioSetup.Headless);
-        Attempt("prefs", "write", () =>
-        {
-            var (median, p99) = PrefsBench.Measure(1000);
-            _report.Add("prefs", "write", ("median ms", median), ("p99 ms", p99));
-        });
-        Attempt("memory", "journey headless", () => _report.Add("memory", "journey headless", ("peak MB", ChildRuns.PeakMemory(false))));
+        if (Wants(LoadName)) Loading("headless", ScenarioSetup.Headless);
+        if (Wants("prefs write"))
+            Attempt("prefs", "write", () =>
+            {
+                var (median, p99) = PrefsBench.Measure(1000);
+                _report.Add("prefs", "write", ("median ms", median), ("p99 ms", p99));
+            });
+        if (Wants("memory journey headless"))
+            Attempt("memory", "journey headless", () => _report.Add("memory", "journey headless", ("peak MB", ChildRuns.PeakMemory(false))));
         if (!_options.Window) return;
 
-        Attempt("startup", "game window", Startup);
-        using (var window = new BenchWindow(Width, Height))
-        {
-            Windowed(window);
-            Loading("window", new ScenarioSetup { OpenHost = _ => window.Shared });
-        }
-        Attempt("memory", "journey window", () => _report.Add("memory", "journey window", ("peak MB", ChildRuns.PeakMemory(true))));
+        if (Wants("startup game window")) Attempt("startup", "game window", Startup);
+        if (Chosen.Any() || Wants(LoadName))
+            using (var window = new BenchWindow(Width, Height))
+            {
+                if (Chosen.Any()) Windowed(window);
+                if (Wants(LoadName)) Loading("window", new ScenarioSetup { OpenHost = _ => window.Shared });
+            }
+        if (Wants("memory journey window"))
+            Attempt("memory", "journey window", () => _report.Add("memory", "journey window", ("peak MB", ChildRuns.PeakMemory(true))));
     }
 
-    private IEnumerable<BenchState> Chosen =>
-        BenchStates.All.Where(s => _options.Only is not { } only || s.Name.Contains(only, StringComparison.Ordinal));
+    /// <summary>True when --only is not given or its text is part of the measurement's name.</summary>
+    private bool Wants(string name) => _options.Only is not { } only || name.Contains(only, StringComparison.Ordinal);
+
+    private IEnumerable<BenchState> Chosen => BenchStates.All.Where(s => Wants(s.Name));
 
     private void Headless()
     {
@@ -120,7 +122,7 @@ internal sealed class BenchSuite
 
     private void Loading(string section, ScenarioSetup setup)
     {
-        Attempt(section, "GamePlay load", () =>
+        Attempt(section, LoadName, () =>
         {
             var times = new List<double>();
             int frames = 0;
@@ -132,7 +134,7 @@ internal sealed class BenchSuite
                 times.Add(ms);
             }
             times.Sort();
-            _report.Add(section, "GamePlay load", ("loads", Loads), ("frames", frames), ("median ms", times[Loads / 2]), ("max ms", times[^1]));
+            _report.Add(section, LoadName, ("loads", Loads), ("frames", frames), ("median ms", times[Loads / 2]), ("max ms", times[^1]));
         });
     }
 

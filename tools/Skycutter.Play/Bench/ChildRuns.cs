@@ -84,10 +84,14 @@ internal static class ChildRuns
         return peak;
     }
 
-    /// <summary>The child side of <see cref="Startup"/>: the game's window and scenes on a throwaway save.</summary>
+    /// <summary>
+    /// The child side of <see cref="Startup"/>: the game's window and scenes on a throwaway save, started the way
+    /// the game starts.
+    /// </summary>
     public static int RunStartupChild()
     {
         var output = Console.Out;
+        StartupScene.PaintAhead();
         var options = ToolOptions.Parse([], [], out _)!;
         using var play = new PlayWindow(SceneChoice.For("game"), options);
         play.Window.Frame(play.Runtime);
