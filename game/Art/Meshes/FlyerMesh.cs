@@ -13,13 +13,23 @@ public static class FlyerMesh
     private static readonly Rgba Hair = Rgba.FromHex(0x231A16);
     private static readonly Rgba Shoe = Rgba.FromHex(0x3A2A20);
 
-    private static readonly Lazy<Mesh> Shared = new(() => Build("flyer", Rgba.FromHex(0xF4F1E8), Rgba.FromHex(0x2E4A7A)));
+    private static readonly Rgba Kurta = Rgba.FromHex(0xF4F1E8);
+    private static readonly Rgba Trousers = Rgba.FromHex(0x2E4A7A);
+
+    private static readonly Lazy<Mesh> Shared = new(() => Build("flyer", Kurta, Trousers));
+    private static readonly Lazy<Mesh> SharedDistant = new(() => BuildDistant("distant flyer", Kurta, Trousers));
 
     /// <summary>Where the reel's centre sits in the flyer's frame (its axle along x, between the two hands).</summary>
     public static Vector3 ReelHold => new(0f, 1.42f, 0.42f);
 
     /// <summary>The flyer in a light kurta and dark trousers, shared and never edited.</summary>
     public static Mesh Mesh => Shared.Value;
+
+    /// <summary>
+    /// The same figure in a tenth of the faces, for flyers on far roofs: a few pixels tall, they show the outline
+    /// and colours, not the rounding (and each is drawn again in every mirror).
+    /// </summary>
+    public static Mesh Distant => SharedDistant.Value;
 
     public static Mesh Build(string name, Rgba shirt, Rgba trousers)
     {
@@ -52,6 +62,23 @@ public static class FlyerMesh
             mesh.Beam(elbow, hand, 0.08f);
             mesh.Blob(hand, new Vector3(0.045f), 0.1f, (uint)(20 + side));
         }
+        return mesh.Build(name);
+    }
+
+    private static Mesh BuildDistant(string name, Rgba shirt, Rgba trousers)
+    {
+        var mesh = new MeshBuilder();
+        mesh.Paint = trousers;
+        mesh.Block(new Vector3(0f, 0.05f, 0.02f), new Vector3(0.36f, 0.9f, 0.22f));
+        mesh.Paint = shirt;
+        mesh.Frustum(new Vector3(0f, 0.72f, 0f), 0.23f, 0.17f, 0.78f, 4, turnDegrees: 45f);
+        mesh.Paint = Skin;
+        mesh.Box(new Vector3(0f, 1.62f, 0.01f), new Vector3(0.2f, 0.24f, 0.22f));
+        mesh.Paint = Hair;
+        mesh.Box(new Vector3(0f, 1.75f, -0.02f), new Vector3(0.22f, 0.08f, 0.24f));
+        mesh.Paint = shirt;
+        foreach (float side in new[] { -1f, 1f })
+            mesh.Beam(new Vector3(0.2f * side, 1.44f, 0f), ReelHold + (side < 0f ? ReelMesh.LeftGrip : ReelMesh.RightGrip) * 0.95f, 0.1f);
         return mesh.Build(name);
     }
 }

@@ -84,7 +84,7 @@ internal static class EnemyKiteBuilder
         var toward = kite - at;
         flyer.Transform.Rotation = Rotations.Look(new Vector3(toward.X, 0f, toward.Z), Vector3.UnitY);
         var renderer = flyer.Add<MeshRenderer>();
-        renderer.Mesh = FlyerMesh.Mesh;
+        renderer.Mesh = FlyerMesh.Distant;
         renderer.Material = ArtMaterials.Painted;
     }
 }

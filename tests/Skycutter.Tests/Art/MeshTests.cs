@@ -29,13 +29,13 @@ public class MeshTests
         if (solid != "gable") Assert.True(MeshChecks.OpenArea(mesh) < 1e-4f, $"{solid} is not closed");
     }
 
-    public static TheoryData<string> Models => new() { "kite", "reel", "flyer" };
+    public static TheoryData<string> Models => new() { "kite", "reel", "flyer", "distant flyer" };
 
     [Theory]
     [MemberData(nameof(Models))]
     public void Models_are_sound_and_read_from_every_side(string model)
     {
-        var mesh = model switch { "kite" => KiteMesh.Mesh, "reel" => ReelMesh.Mesh, _ => FlyerMesh.Mesh };
+        var mesh = model switch { "kite" => KiteMesh.Mesh, "reel" => ReelMesh.Mesh, "flyer" => FlyerMesh.Mesh, _ => FlyerMesh.Distant };
         MeshChecks.AssertSound(mesh);
         Assert.True(MeshChecks.OpenArea(mesh) < 0.02f, $"{model} has faces that vanish from behind");
     }
