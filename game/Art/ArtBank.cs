@@ -42,6 +42,7 @@ public static class ArtBank
                 _ = KiteMesh.Mesh;
                 _ = ReelMesh.Mesh;
                 _ = FlyerMesh.Mesh;
+                _ = FlyerMesh.Distant;
             },
             () => Parallel.For(0, Environments.Count, options, i => _ = Environments.ArtOf(i)));
     }

@@ -148,11 +148,12 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// Appends to the target each face the filter keeps (a face is a triangle or a quad's pair, whose vertices
-    /// nothing else shares).
+    /// Removes every face that none of the viewpoints can see the front of. A face is a triangle or a quad's
+    /// pair, whose vertices nothing else shares, so the kept faces close up in place, in order.
     /// </summary>
-    private void CopyFaces(MeshBuilder target, Func<ReadOnlySpan<Vector3>, Vector3, bool> keep)
+    public void KeepFacesSeenFrom(Viewpoints viewpoints)
     {
+        int keptVertices = 0, keptIndices = 0;
         int t = 0;
         while (t < _triangles.Count)
         {
@@ -165,39 +166,30 @@ public sealed class MeshBuilder
                 end += 3;
             }
             int count = last - first + 1;
-            var corners = CollectionsMarshal.AsSpan(_vertices).Slice(first, count);
-            if (!keep(corners, _normals[first]))
+            if (viewpoints.MaySee(CollectionsMarshal.AsSpan(_vertices).Slice(first, count), _normals[first]))
             {
-                t = end;
-                continue;
+                MoveDown(_vertices, first, keptVertices, count);
+                MoveDown(_normals, first, keptVertices, count);
+                MoveDown(_uvs, first, keptVertices, count);
+                MoveDown(_colors, first, keptVertices, count);
+                for (int i = t; i < end; i++) _triangles[keptIndices++] = _triangles[i] - first + keptVertices;
+                keptVertices += count;
             }
-            int offset = target._vertices.Count - first;
-            target._vertices.AddRange(corners);
-            target._normals.AddRange(CollectionsMarshal.AsSpan(_normals).Slice(first, count));
-            target._uvs.AddRange(CollectionsMarshal.AsSpan(_uvs).Slice(first, count));
-            target._colors.AddRange(CollectionsMarshal.AsSpan(_colors).Slice(first, count));
-            for (int i = t; i < end; i++) target._triangles.Add(_triangles[i] + offset);
             t = end;
         }
+        Truncate(_vertices, keptVertices);
+        Truncate(_normals, keptVertices);
+        Truncate(_uvs, keptVertices);
+        Truncate(_colors, keptVertices);
+        Truncate(_triangles, keptIndices);
     }
 
-    /// <summary>Removes every face that none of the viewpoints can see the front of.</summary>
-    public void KeepFacesSeenFrom(Viewpoints viewpoints)
+    private static void MoveDown<T>(List<T> list, int from, int to, int count)
     {
-        var kept = new MeshBuilder(_vertices.Count);
-        CopyFaces(kept, (corners, normal) => viewpoints.MaySee(corners, normal));
-        Refill(_vertices, kept._vertices);
-        Refill(_normals, kept._normals);
-        Refill(_uvs, kept._uvs);
-        Refill(_colors, kept._colors);
-        Refill(_triangles, kept._triangles);
+        if (from != to) CollectionsMarshal.AsSpan(list).Slice(from, count).CopyTo(CollectionsMarshal.AsSpan(list).Slice(to, count));
     }
 
-    private static void Refill<T>(List<T> into, List<T> from)
-    {
-        into.Clear();
-        into.AddRange(from);
-    }
+    private static void Truncate<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
 
     private int FirstOf(int triangle) => Math.Min(_triangles[triangle], Math.Min(_triangles[triangle + 1], _triangles[triangle + 2]));
 
