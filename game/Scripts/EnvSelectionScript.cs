@@ -152,17 +152,7 @@ public sealed class EnvSelectionScript : Behaviour
 
     private static string OwnershipKey(int location) => "ENV" + location + "Status";
 
-    private bool TryPrice(int location, out int price)
-    {
-        if (location >= 0 && location < ENVPrices.Length)
-        {
-            price = ENVPrices[location];
-            return true;
-        }
-        Log.Warn($"EnvSelectionScript: no price for location {location}; it cannot be bought");
-        price = 0;
-        return false;
-    }
+    private bool TryPrice(int location, out int price) => PriceList.TryGet(ENVPrices, location, nameof(EnvSelectionScript), "location", out price);
 
     private void HideCover(int location)
     {

@@ -208,17 +208,7 @@ public abstract class ItemCarousel : Behaviour
 
     private string OwnershipKey(int item) => OwnershipPrefix + item + "Status";
 
-    private bool TryPrice(int item, out int price)
-    {
-        if (item >= 0 && item < busPrices.Length)
-        {
-            price = busPrices[item];
-            return true;
-        }
-        Log.Warn($"{GetType().Name}: no price for item {item}; it cannot be bought");
-        price = 0;
-        return false;
-    }
+    private bool TryPrice(int item, out int price) => PriceList.TryGet(busPrices, item, GetType().Name, "item", out price);
 
     private void SetLockedButtons(bool shown)
     {
