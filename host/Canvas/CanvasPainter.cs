@@ -19,6 +19,7 @@ public sealed class CanvasPainter : IDisposable
     private readonly AdOverlayPainter _ads;
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
+    private InputSystem? _input;
 
     public CanvasPainter(GpuTextures textures)
     {
@@ -41,9 +42,29 @@ public sealed class CanvasPainter : IDisposable
             var widgets = canvas.VisibleWidgets();
             for (int i = 0; i < widgets.Count; i++) _widgets.Draw(widgets[i], scale);
         }
+        _input = scene.Runtime?.Input;
+        DrawWidgetFocus();
     }
 
-    public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize);
+    public void DrawAdOverlays(HouseAdService ads)
+    {
+        _ads.Draw(ads, ScreenSize);
+        if (_input is not { ShowsFocus: true } || !_input.TryGetOverlayFocus(out var target)) return;
+        float scale = Canvas.ScaleFor(ScreenSize);
+        // The close button is drawn as a disc filling most of its square.
+        var disc = Shapes.Inset(Shapes.Rect(target.Scaled(scale)), target.Width * scale * 0.1f);
+        FocusRingPainter.Draw(disc, disc.Width * 0.5f, scale);
+    }
+
+    private void DrawWidgetFocus()
+    {
+        if (_input is not { ShowsFocus: true, FocusedWidget: { } focused }) return;
+        var canvas = focused.Canvas;
+        if (canvas == null) return;
+        var own = focused.LayoutScale;
+        float unit = canvas.Scale * MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
+        FocusRingPainter.Draw(Shapes.Rect(focused.ScreenRect), FocusRingPainter.CornerOf(focused) * unit, canvas.Scale);
+    }
 
     /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene.</summary>
     public void DrawFrameTime(float milliseconds)

@@ -12,7 +12,7 @@ namespace Skycutter.Platform;
 /// Each interstitial, rewarded video, banner and medium rectangle shown is reported as a paid impression from
 /// <see cref="HouseSource"/> that earned nothing, since house ads advertise the game itself.
 /// </summary>
-public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IAdRevenueSource
+public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IFocusOverlay, IAdRevenueSource
 {
     public const float RewardedSeconds = 5f;
     public const float SkipSeconds = 1f;
@@ -237,6 +237,27 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
             : null;
         name = strip == null ? "" : AdNames.Of(strip.Kind);
         return strip != null;
+    }
+
+    /// <summary>A card takes the keys: its close button is the focus, and a press or back closes it.</summary>
+    public bool TryGetFocus(Vector2 canvasSize, out WidgetRect target)
+    {
+        target = default;
+        if (_card == null) return false;
+        var close = _card.CloseButton(canvasSize);
+        target = new WidgetRect(close.X, close.Y, close.Width, close.Height);
+        return true;
+    }
+
+    public void PressFocus() => RequestClose();
+
+    public bool Back() => RequestClose();
+
+    private bool RequestClose()
+    {
+        if (_card == null) return false;
+        _closeRequested = true;
+        return true;
     }
 
     private bool IsAvailable(AdAvailability availability, double loadLeft) => availability switch

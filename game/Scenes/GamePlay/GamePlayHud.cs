@@ -30,6 +30,8 @@ internal static class GamePlayHud
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
+        // In flight the keys fly the kite: Esc and Start pause, and the focus never lands on the controls.
+        pause.Focusable = false;
 
         Caption(parts, hud.Object);
         HealthBar(parts, hud.Object);
@@ -119,6 +121,7 @@ internal static class GamePlayHud
         var button = SceneUi.Button(hud, name, text, color, textColor, Anchor.BottomRight, offset, HoldButtonSize, GamePlayLook.Body);
         button.CornerRadius = HoldButtonSize.X * 0.5f;
         button.Key = key;
+        button.Focusable = false;
         button.Object.Add<ButtonScript>();
 
         var ringSize = HoldButtonSize + new Vector2(36f);

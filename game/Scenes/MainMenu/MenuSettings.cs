@@ -35,8 +35,8 @@ internal static class MenuSettings
         settings.ButtonOption = Option(card, "Buttons", "BUTTONS", 490f, 1, settings, nameof(chnagequality.ButtonsOptionClicked));
         settings.TiltOption = Option(card, "Tilt", "TILT", 490f, 2, settings, nameof(chnagequality.TiltOptionClicked));
 
-        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "OK", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.SettingOkButtonClicked));
+        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "OK", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading))).OnClick(menu, nameof(MainMenuScriptNew.SettingOkButtonClicked));
         menu.SettingDialouge = dialog;
     }
 

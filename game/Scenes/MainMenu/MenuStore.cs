@@ -44,8 +44,10 @@ internal static class MenuStore
         Label? count = null;
         if (progress != null)
             count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 286f), new Vector2(420f, 50f));
-        SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(360f, 100f),
-            MenuLook.Body, Icons.Get(IconKind.Video)).OnClick(store, handler);
+        var watch = SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f),
+            new Vector2(360f, 100f), MenuLook.Body, Icons.Get(IconKind.Video));
+        watch.OnClick(store, handler);
+        watch.IsPrimary = progress == null;
         return count;
     }
 }
