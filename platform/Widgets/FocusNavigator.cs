@@ -199,21 +199,38 @@ internal sealed class FocusNavigator
             if (IsReachable(all[i])) _reachable.Add(all[i]);
     }
 
+    /// <summary>
+    /// The best widget that way that lies level with the focused one or within 45° of straight ahead; failing
+    /// that, the best one that way at all.
+    /// </summary>
     private InteractiveWidget? NearestToward(HotKey move)
     {
         var from = _focused!.CanvasRect;
-        InteractiveWidget? nearest = null;
-        float best = float.MaxValue;
+        InteractiveWidget? ahead = null, aside = null;
+        float bestAhead = float.MaxValue, bestAside = float.MaxValue;
         for (int i = 0; i < _reachable.Count; i++)
         {
             var candidate = _reachable[i];
             if (candidate == _focused) continue;
-            float score = MoveScore(from, candidate.CanvasRect, move);
-            if (score >= best) continue;
-            best = score;
-            nearest = candidate;
+            var to = candidate.CanvasRect;
+            float score = MoveScore(from, to, move);
+            if (score == float.MaxValue) continue;
+            var delta = Vector2.Abs(to.Center - from.Center);
+            bool horizontal = move is HotKey.Left or HotKey.Right;
+            bool overlaps = horizontal ? SpanGap(from.Y, from.Bottom, to.Y, to.Bottom) == 0f : SpanGap(from.X, from.Right, to.X, to.Right) == 0f;
+            bool inCone = overlaps || (horizontal ? delta.X >= delta.Y : delta.Y >= delta.X);
+            if (inCone && score < bestAhead)
+            {
+                bestAhead = score;
+                ahead = candidate;
+            }
+            else if (!inCone && score < bestAside)
+            {
+                bestAside = score;
+                aside = candidate;
+            }
         }
-        return nearest;
+        return ahead ?? aside;
     }
 
     /// <summary>How far a move that way has to go to reach the rectangle; MaxValue when it is not that way at all.</summary>
