@@ -48,7 +48,7 @@ public sealed class CanvasPainter : IDisposable
 
     public void DrawAdOverlays(HouseAdService ads)
     {
-        _ads.Draw(ads, ScreenSize);
+        _ads.Draw(ads, ScreenSize, ShownPart.Now());
         if (_input is not { ShowsFocus: true } || !_input.TryGetOverlayFocus(out var target)) return;
         float scale = Canvas.ScaleFor(ScreenSize);
         // The close button is drawn as a disc filling most of its square.
