@@ -6,8 +6,8 @@ using Material = Skycutter.Platform.Material;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Draws what one camera sees into the bound target: clear or sky, then sky-shaded meshes behind everything,
-/// opaque surfaces, and last the blended ones from far to near without writing depth.
+/// Draws what one camera sees into the bound target: clear, the opaque surfaces, the sky where they left the far
+/// plane, sky-shaded meshes in front of it, and last the blended ones from far to near without writing depth.
 /// </summary>
 internal sealed class CameraPass : IDisposable
 {
@@ -55,7 +55,7 @@ internal sealed class CameraPass : IDisposable
 
         Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixBridge.ToRaylib(view));
-        Clear(camera, render, view, projection, toScreen, target);
+        var sky = Clear(camera, render, toScreen, target);
 
         var light = SceneLight.From(render, level);
         _lit.SetScene(light, _eye);
@@ -63,17 +63,7 @@ internal sealed class CameraPass : IDisposable
         _reflective.SetScene(light, _eye);
 
         Rlgl.DisableColorBlend();
-        if (Queue(visible))
-        {
-            // Sky-shaded meshes sit at the back of the view, so neither depth nor fog applies to them.
-            _unlit.SetScene(light with { FogAmount = 0f }, _eye);
-            Rlgl.DisableDepthTest();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _laterCount; i++)
-                if (_later[i].Behind) DrawOne(_later[i]);
-            _unlit.SetScene(light, _eye);
-        }
-
+        bool behind = Queue(visible);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         for (int i = 0; i < visible.Count; i++)
@@ -82,6 +72,19 @@ internal sealed class CameraPass : IDisposable
             var material = renderer.Material ?? Fallback;
             if (material.Shader is not (ShaderKind.Transparent or ShaderKind.Sky) && OpacityOf(renderer.Object) >= 1f)
                 DrawOne(new Queued(renderer, material, 1f, 0f, false));
+        }
+
+        // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
+        if (sky != null) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
+        if (behind)
+        {
+            // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
+            _unlit.SetScene(light with { FogAmount = 0f }, _eye);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _laterCount; i++)
+                if (_later[i].Behind) DrawOne(_later[i]);
+            Rlgl.EnableDepthMask();
+            _unlit.SetScene(light, _eye);
         }
 
         // Colour blends over what is there; coverage adds up, so an opaque target stays opaque.
@@ -102,13 +105,17 @@ internal sealed class CameraPass : IDisposable
         if (camera.Object.Get<LensFlareLayer>() is { Enabled: true }) LensFlare.Draw(visible, render, view, projection, _eye, width, height);
     }
 
+    /// <summary>A new frame begins: the sky may bake its next band of clouds.</summary>
+    public void NewFrame() => _sky.NewFrame();
+
     public void ReleaseOwnedBy(Scene scene)
     {
         _meshes.ReleaseOwnedBy(scene);
         _ribbons.ReleaseOwnedBy(scene);
     }
 
-    private void Clear(Camera camera, RenderSystem render, Matrix4x4 view, Matrix4x4 projection, bool toScreen, RenderTexture2D target)
+    /// <summary>Clears the target for the camera; a sky camera's colour is left, since the sky paints every pixel the surfaces do not.</summary>
+    private Material? Clear(Camera camera, RenderSystem render, bool toScreen, RenderTexture2D target)
     {
         var sky = camera.ClearMode == CameraClear.Sky ? SkyOf(camera, render) : null;
         if (sky == null)
@@ -116,12 +123,11 @@ internal sealed class CameraPass : IDisposable
             var c = camera.BackgroundColor;
             // The window shows the scene target as it is, so what the screen cameras leave must be opaque.
             Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
-            return;
+            return null;
         }
-        Raylib.ClearBackground(Color.Black);
-        var gradient = sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
-        float time = (float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d);
-        _sky.Draw(sky, view, projection, render, gradient, time, target);
+        _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
+        GlCalls.ClearDepth();
+        return sky;
     }
 
     private static Material? SkyOf(Camera camera, RenderSystem render)

@@ -47,8 +47,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame(Scene scene)
     {
         _textures.Owner = scene;
+        _textures.NewFrame();
+        _pass.NewFrame();
+        _compositor.NewFrame();
+        // The window is not cleared here: the scene's copy covers all of it, and without a scene it is cleared then.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
     }
 
     public void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render)
@@ -69,7 +72,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             _targets.Pop();
             _textures.Owner = previousOwner;
         }
-        if (texture == null) _compositor.HasScene = true;
     }
 
     public void DrawCanvases(Scene scene)

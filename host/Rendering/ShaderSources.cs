@@ -65,6 +65,7 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>One triangle over the whole view, at the far plane so the depth test keeps it behind every surface.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -72,19 +73,30 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
-    /// <summary>Brings the sky, painted at part resolution, onto the whole target with a bilinear tap per pixel.</summary>
-    public const string SkyCopyFragment = """
+    /// <summary>
+    /// The clouds over the dome, as seen from its middle: a texel at d in -1..1 across the texture holds the ray
+    /// dir with dir.xz = d (1 + dir.y), so the horizon is the inscribed circle and the zenith the middle. Red is
+    /// the clouds' cover before it is shaped, green their shade.
+    /// </summary>
+    public const string CloudBakeFragment = """
         #version 330
-        in vec2 ndc;
-        uniform sampler2D texture0;
+        uniform float skyTime;
+        uniform float bakeSize;
         out vec4 finalColor;
+        """ + CloudNoise + """
         void main()
         {
-            finalColor = vec4(texture(texture0, ndc * 0.5 + 0.5).rgb, 1.0);
+            vec2 d = gl_FragCoord.xy / bakeSize * 2.0 - 1.0;
+            float r2 = dot(d, d);
+            vec3 dir = vec3(2.0 * d.x, 1.0 - r2, 2.0 * d.y) / (1.0 + r2);
+            float up = max(dir.y, 0.0);
+            vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
+            vec2 plane = dir.xz / (up + 0.15);
+            finalColor = vec4(cloudCover(plane * 1.8 + drift), cloudCover(plane * 2.6 + drift * 1.7 + 3.0), 0.0, 1.0);
         }
         """;
 
@@ -97,42 +109,10 @@ internal static class ShaderSources
         uniform vec3 horizonColor;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
-        uniform float skyTime;
         uniform float gradientTexture;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            p = fract(p * vec2(123.34, 456.21));
-            p += dot(p, p + 45.32);
-            return fract(p.x * p.y);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 cell = floor(p);
-            vec2 f = fract(p);
-            vec2 s = f * f * (3.0 - 2.0 * f);
-            float a = hash(cell);
-            float b = hash(cell + vec2(1.0, 0.0));
-            float c = hash(cell + vec2(0.0, 1.0));
-            float d = hash(cell + vec2(1.0, 1.0));
-            return mix(mix(a, b, s.x), mix(c, d, s.x), s.y);
-        }
-
-        float cloudCover(vec2 p)
-        {
-            float sum = 0.0;
-            float weight = 0.5;
-            for (int i = 0; i < 4; i++)
-            {
-                sum += noise(p) * weight;
-                p = p * 2.03 + vec2(17.1, 9.7);
-                weight *= 0.5;
-            }
-            return sum / 0.9375;
-        }
 
         void main()
         {
@@ -154,12 +134,10 @@ internal static class ShaderSources
 
             if (up > 0.0)
             {
-                vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
-                vec2 plane = dir.xz / (up + 0.15);
-                float cover = smoothstep(0.5, 0.76, cloudCover(plane * 1.8 + drift));
+                vec2 baked = texture(texture1, dir.xz / (1.0 + up) * 0.5 + 0.5).rg;
+                float cover = smoothstep(0.5, 0.76, baked.r);
                 cover *= smoothstep(0.0, 0.22, up);
-                float shade = cloudCover(plane * 2.6 + drift * 1.7 + 3.0);
-                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * shade) + sunColor * 0.25 * pow(toSun, 8.0);
+                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * baked.g) + sunColor * 0.25 * pow(toSun, 8.0);
                 sky = mix(sky, cloud, cover * 0.9);
                 disc *= 1.0 - cover;
             }
@@ -222,6 +200,42 @@ internal static class ShaderSources
             float w = luma(wide);
             finalColor = vec4(w < lowest || w > highest ? near : wide, 1.0);
         }
+        """;
+
+    private const string CloudNoise = """
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 cell = floor(p);
+            vec2 f = fract(p);
+            vec2 s = f * f * (3.0 - 2.0 * f);
+            float a = hash(cell);
+            float b = hash(cell + vec2(1.0, 0.0));
+            float c = hash(cell + vec2(0.0, 1.0));
+            float d = hash(cell + vec2(1.0, 1.0));
+            return mix(mix(a, b, s.x), mix(c, d, s.x), s.y);
+        }
+
+        float cloudCover(vec2 p)
+        {
+            float sum = 0.0;
+            float weight = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                sum += noise(p) * weight;
+                p = p * 2.03 + vec2(17.1, 9.7);
+                weight *= 0.5;
+            }
+            return sum / 0.9375;
+        }
+
         """;
 
     private const string Lighting = """
