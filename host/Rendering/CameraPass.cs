@@ -14,6 +14,9 @@ internal sealed class CameraPass : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Below this many corners in the opaque pass, a flush halfway costs more than it overlaps.</summary>
+    private const int FlushCorners = 30000;
+
     private static readonly Material Fallback = new("default");
 
     // A cached delegate: sorting through a comparer object would make a new delegate on every call.
@@ -23,11 +26,16 @@ internal sealed class CameraPass : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuRibbons _ribbons = new();
     private readonly SkyPainter _sky = new();
-    private readonly SurfaceProgram _lit = new("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-    private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-    private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.SurfaceVertex, ShaderSources.ReflectiveFragment);
+    private readonly SurfaceProgram _pixelLit = new("pixel-lit", ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
+    private readonly SurfaceProgram _vertexLit = new("vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.ShadedFragment);
+    private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
+    private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.PixelLitVertex, ShaderSources.ReflectiveFragment);
+    private SurfaceProgram _lit = null!;
     private Queued[] _later = new Queued[16];
     private int _laterCount;
+    private Queued[] _opaque = new Queued[64];
+    private int _opaqueCount;
+    private int _opaqueCorners;
     private Scene _scene = null!;
     private Vector3 _eye;
     private Vector3 _forward;
@@ -58,20 +66,27 @@ internal sealed class CameraPass : IDisposable
         var sky = Clear(camera, render, toScreen, target);
 
         var light = SceneLight.From(render, level);
-        _lit.SetScene(light, _eye);
-        _unlit.SetScene(light, _eye);
-        _reflective.SetScene(light, _eye);
+        var size = new Vector2(width, height);
+        _lit = light.PerPixel ? _pixelLit : _vertexLit;
+        _lit.SetScene(light, _eye, view, projection, size);
+        _unlit.SetScene(light, _eye, view, projection, size);
+        _reflective.SetScene(light, _eye, view, projection, size);
 
         Rlgl.DisableColorBlend();
         bool behind = Queue(visible);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        for (int i = 0; i < visible.Count; i++)
+        // Halfway through a big opaque pass the driver is handed what it has, so its workers shade the first half
+        // while this thread sets up the second.
+        int corners = 0;
+        for (int i = 0; i < _opaqueCount; i++)
         {
-            var renderer = visible[i];
-            var material = renderer.Material ?? Fallback;
-            if (material.Shader is not (ShaderKind.Transparent or ShaderKind.Sky) && OpacityOf(renderer.Object) >= 1f)
-                DrawOne(new Queued(renderer, material, 1f, 0f, false));
+            corners += DrawOne(_opaque[i]);
+            if (corners >= _opaqueCorners / 2 && _opaqueCorners >= FlushCorners)
+            {
+                GlCalls.Flush();
+                _opaqueCorners = 0;
+            }
         }
 
         // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
@@ -79,12 +94,12 @@ internal sealed class CameraPass : IDisposable
         if (behind)
         {
             // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
-            _unlit.SetScene(light with { FogAmount = 0f }, _eye);
+            _unlit.SetFog(light with { FogAmount = 0f });
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _laterCount; i++)
                 if (_later[i].Behind) DrawOne(_later[i]);
             Rlgl.EnableDepthMask();
-            _unlit.SetScene(light, _eye);
+            _unlit.SetFog(light);
         }
 
         // Colour blends over what is there; coverage adds up, so an opaque target stays opaque.
@@ -101,7 +116,9 @@ internal sealed class CameraPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Array.Clear(_later, 0, _laterCount);
+        Array.Clear(_opaque, 0, _opaqueCount);
         _laterCount = 0;
+        _opaqueCount = 0;
         if (camera.Object.Get<LensFlareLayer>() is { Enabled: true }) LensFlare.Draw(visible, render, view, projection, _eye, width, height);
     }
 
@@ -136,17 +153,28 @@ internal sealed class CameraPass : IDisposable
         return box is { Enabled: true, Material: { } own } ? own : render.SkyMaterial;
     }
 
-    /// <summary>Queues what is drawn outside the opaque pass, far first; true when something goes behind everything.</summary>
+    /// <summary>
+    /// Sorts the visible renderers into the opaque pass (with the corners it will draw) and the queue of what is
+    /// drawn outside it, far first; true when something goes behind everything.
+    /// </summary>
     private bool Queue(IReadOnlyList<Renderer> visible)
     {
         bool behind = false;
+        _opaqueCorners = 0;
         for (int i = 0; i < visible.Count; i++)
         {
             var renderer = visible[i];
             var material = renderer.Material ?? Fallback;
             float opacity = OpacityOf(renderer.Object);
             bool sky = material.Shader == ShaderKind.Sky;
-            if (opacity <= 0f || (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)) continue;
+            if (opacity <= 0f) continue;
+            if (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)
+            {
+                if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+                _opaque[_opaqueCount++] = new Queued(renderer, material, 1f, 0f, false);
+                if (renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu)) _opaqueCorners += gpu.IndexCount;
+                continue;
+            }
             if (_laterCount == _later.Length) Array.Resize(ref _later, _later.Length * 2);
             _later[_laterCount++] = new Queued(renderer, material, opacity, Vector3.DistanceSquared(CentreOf(renderer), _eye), sky);
             behind |= sky;
@@ -155,7 +183,8 @@ internal sealed class CameraPass : IDisposable
         return behind;
     }
 
-    private void DrawOne(in Queued draw)
+    /// <summary>Draws one renderer; returns the corners of scenery it drew.</summary>
+    private int DrawOne(in Queued draw)
     {
         var material = draw.Material;
         var program = material.Shader switch
@@ -176,12 +205,12 @@ internal sealed class CameraPass : IDisposable
 
         if (draw.Renderer is LineRenderer line)
         {
-            if (!_ribbons.TryBuild(line, _eye, _forward, _orthographic, _scene, out var ribbon)) return;
+            if (!_ribbons.TryBuild(line, _eye, _forward, _orthographic, _scene, out var ribbon)) return 0;
             Rlgl.DisableBackfaceCulling();
             program.Draw(ribbon, Matrix4x4.Identity, color, main, mainIsTarget, reflection, opaque);
-            return;
+            return 0;
         }
-        if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return;
+        if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return 0;
         if (material.Shader == ShaderKind.Ribbon || draw.Behind)
         {
             Rlgl.DisableBackfaceCulling();
@@ -192,6 +221,7 @@ internal sealed class CameraPass : IDisposable
             Rlgl.SetCullFace(_cullFace);
         }
         program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
+        return gpu.IndexCount;
     }
 
     /// <summary>The animators on the object and its parents blink it by lowering its opacity.</summary>
@@ -224,7 +254,8 @@ internal sealed class CameraPass : IDisposable
         _meshes.Dispose();
         _ribbons.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
         _unlit.Dispose();
         _reflective.Dispose();
     }

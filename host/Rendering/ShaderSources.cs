@@ -1,64 +1,86 @@
 namespace Skycutter.Host;
 
-/// <summary>The GLSL 330 programs of the 3D pass and the edge-smoothing pass.</summary>
+/// <summary>The GLSL 330 programs of the 3D pass, the sky and the edge-smoothing pass.</summary>
 internal static class ShaderSources
 {
     // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
-    public const string SurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec2 surfaceUv;
-        out vec4 vertexTint;
-        out vec3 vertexLight;
-        out vec4 clipPosition;
-        """ + Lighting + """
+    // The software rasterizer pays for every output a vertex hands on, so each program hands on three: the world
+    // position and the first texture coordinate; the normal (or the light already worked out) and the second; the tint.
+
+    /// <summary>For surfaces lit per pixel: the position and normal go on to the fragment.</summary>
+    public const string PixelLitVertex = SurfaceVertexHead + """
+        out vec4 placeU;
+        out vec4 normalV;
+        out vec4 tint;
         void main()
         {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize(mat3(matNormal) * vertexNormal);
-            surfaceUv = vertexTexCoord;
-            vertexTint = vertexColor;
-            vertexLight = sunLight(worldNormal);
-            clipPosition = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = clipPosition;
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            normalV = vec4(normalize(mat3(matNormal) * vertexNormal), vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = SurfaceFragmentHead + """
+    /// <summary>For surfaces lit per corner: the tint goes on already lit.</summary>
+    public const string VertexLitVertex = SurfaceVertexHead + Lighting + """
+        out vec4 placeU;
+        out vec4 shadeV;
+        out vec4 tint;
         void main()
         {
-            vec4 surface = surfaceColor();
-            finalColor = vec4(fogged(surface.rgb * light()), coverage(surface.a));
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            shadeV = vec4(sunLight(normalize(mat3(matNormal) * vertexNormal)), vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string UnlitFragment = SurfaceFragmentHead + """
+    /// <summary>For unlit surfaces: their light is plain white.</summary>
+    public const string UnlitVertex = SurfaceVertexHead + """
+        out vec4 placeU;
+        out vec4 shadeV;
+        out vec4 tint;
         void main()
         {
-            vec4 surface = surfaceColor();
-            finalColor = vec4(fogged(surface.rgb), coverage(surface.a));
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            shadeV = vec4(1.0, 1.0, 1.0, vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string ReflectiveFragment = SurfaceFragmentHead + """
+    public const string PixelLitFragment = PixelFragmentHead + """
+        void main()
+        {
+            vec4 surface = surfaceColor(vec2(placeU.w, normalV.w));
+            finalColor = vec4(fogged(surface.rgb * pixelLight()), coverage(surface.a));
+        }
+        """;
+
+    /// <summary>Lit per corner or unlit: the light came with the tint.</summary>
+    public const string ShadedFragment = SurfaceFragmentHead + """
+        in vec4 shadeV;
+        void main()
+        {
+            vec4 surface = surfaceColor(vec2(placeU.w, shadeV.w));
+            finalColor = vec4(fogged(surface.rgb * shadeV.rgb), coverage(surface.a));
+        }
+        """;
+
+    public const string ReflectiveFragment = PixelFragmentHead + """
         uniform sampler2D texture1;
         uniform float hasReflection;
+        uniform float perPixel;
+        uniform vec2 targetSize;
         void main()
         {
-            vec4 surface = surfaceColor();
-            vec3 base = surface.rgb * light();
+            vec4 surface = surfaceColor(vec2(placeU.w, normalV.w));
+            vec3 n = normalize(normalV.xyz);
+            vec3 base = surface.rgb * (perPixel > 0.5 ? pixelLight() : sunLight(n));
             // The mirror camera drew this very view, so the reflection is looked up where this pixel lands on screen.
-            vec2 screen = clipPosition.xy / clipPosition.w * 0.5 + 0.5;
+            vec2 screen = gl_FragCoord.xy / targetSize;
             vec3 mirrored = hasReflection > 0.5 ? texture(texture1, screen).rgb : fogColor;
-            float facing = clamp(dot(normalize(worldNormal), normalize(eyePosition - worldPosition)), 0.0, 1.0);
+            float facing = clamp(dot(n, normalize(eyePosition - placeU.xyz)), 0.0, 1.0);
             float reflectance = 0.3 + 0.6 * pow(1.0 - facing, 3.0);
             vec3 color = mix(base, mirrored * mix(vec3(1.0), surface.rgb, 0.3), reflectance);
             finalColor = vec4(fogged(color), coverage(surface.a));
@@ -255,46 +277,56 @@ internal static class ShaderSources
 
         """;
 
+    private const string SurfaceVertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
     private const string SurfaceFragmentHead = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec2 surfaceUv;
-        in vec4 vertexTint;
-        in vec3 vertexLight;
-        in vec4 clipPosition;
+        in vec4 placeU;
+        in vec4 tint;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform float flipMain;
-        uniform float perPixel;
         uniform vec3 eyePosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform float opaque;
         out vec4 finalColor;
         """ + Lighting + """
-        vec4 surfaceColor()
+        vec4 surfaceColor(vec2 surfaceUv)
         {
             // Camera targets hold their rows bottom-up; every other texture top-down, as the platform stores them.
             vec2 uv = vec2(surfaceUv.x, mix(surfaceUv.y, 1.0 - surfaceUv.y, flipMain));
-            return texture(texture0, uv) * baseColor * vertexTint;
-        }
-
-        vec3 light()
-        {
-            if (perPixel < 0.5) return vertexLight;
-            vec3 n = normalize(worldNormal);
-            vec3 halfway = normalize(towardSun + normalize(eyePosition - worldPosition));
-            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
+            return texture(texture0, uv) * baseColor * tint;
         }
 
         float coverage(float alpha) { return opaque > 0.5 ? 1.0 : alpha; }
 
         vec3 fogged(vec3 color)
         {
-            float distance = length(worldPosition - eyePosition);
+            float distance = length(placeU.xyz - eyePosition);
             float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return mix(color, fogColor, amount * fogRange.z);
+        }
+
+        """;
+
+    private const string PixelFragmentHead = SurfaceFragmentHead + """
+        in vec4 normalV;
+
+        vec3 pixelLight()
+        {
+            vec3 n = normalize(normalV.xyz);
+            vec3 halfway = normalize(towardSun + normalize(eyePosition - placeU.xyz));
+            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
         }
 
         """;
