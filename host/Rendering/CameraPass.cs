@@ -19,8 +19,9 @@ internal sealed class CameraPass : IDisposable
 
     private static readonly Material Fallback = new("default");
 
-    // A cached delegate: sorting through a comparer object would make a new delegate on every call.
+    // Cached delegates: sorting through a comparer object would make a new delegate on every call.
     private static readonly Comparison<Queued> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<Queued> NearFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
     private readonly GpuTextures _textures;
     private readonly GpuMeshes _meshes = new();
@@ -42,7 +43,20 @@ internal sealed class CameraPass : IDisposable
     private bool _orthographic;
     private int _cullFace;
 
+    private int _cornersDrawn;
+
     public CameraPass(GpuTextures textures) => _textures = textures;
+
+    /// <summary>Whether sky cameras paint their sky (the bench leaves it out to see what it costs).</summary>
+    public bool DrawSky { get; set; } = true;
+
+    /// <summary>Corners of scenery drawn since the last call.</summary>
+    public int TakeCornersDrawn()
+    {
+        int corners = _cornersDrawn;
+        _cornersDrawn = 0;
+        return corners;
+    }
 
     public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen,
         RenderTexture2D target)
@@ -90,7 +104,7 @@ internal sealed class CameraPass : IDisposable
         }
 
         // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
-        if (sky != null) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
+        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
         if (behind)
         {
             // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
@@ -142,7 +156,7 @@ internal sealed class CameraPass : IDisposable
             Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
             return null;
         }
-        _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
+        if (DrawSky) _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
         GlCalls.ClearDepth();
         return sky;
     }
@@ -171,7 +185,7 @@ internal sealed class CameraPass : IDisposable
             if (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)
             {
                 if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-                _opaque[_opaqueCount++] = new Queued(renderer, material, 1f, 0f, false);
+                _opaque[_opaqueCount++] = new Queued(renderer, material, 1f, Vector3.DistanceSquared(CentreOf(renderer), _eye), false);
                 if (renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu)) _opaqueCorners += gpu.IndexCount;
                 continue;
             }
@@ -180,6 +194,8 @@ internal sealed class CameraPass : IDisposable
             behind |= sky;
         }
         _later.AsSpan(0, _laterCount).Sort(FarFirst);
+        // Near surfaces first: what they hide fails the depth test before it is shaded.
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
         return behind;
     }
 
@@ -221,6 +237,7 @@ internal sealed class CameraPass : IDisposable
             Rlgl.SetCullFace(_cullFace);
         }
         program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
+        _cornersDrawn += gpu.IndexCount;
         return gpu.IndexCount;
     }
 

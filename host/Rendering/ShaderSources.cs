@@ -168,6 +168,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The bench's reference: corners placed as they are, one colour.</summary>
+    public const string TrivialVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TrivialFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.9, 0.8, 0.6, 1.0);
+        }
+        """;
+
     public const string ScreenVertex = """
         #version 330
         in vec3 vertexPosition;
