@@ -130,7 +130,8 @@ public sealed class InputSystem
         if (frame.UsedDevice is { } used) ActiveDevice = used;
         else if (frame.Pointers.Count > 0) ActiveDevice = InputDevice.Pointer;
 
-        _focus.Settle();
+        // Keys act on what the last frame showed; the focus settles again before every frame is drawn.
+        if (frame.Keys.Count > 0) _focus.Settle();
         var pointers = frame.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);
         var keys = frame.Keys;

@@ -43,9 +43,10 @@ public sealed class KeyboardJourneyWindowTests
         Pause(2);
         at = CloseAnyCard(play, at);
 
-        // The mission's OK, then Space held lets the kite out into the rival's string and cuts it.
+        // The mission's OK; a short climb on the up arrow, then Space held lets the kite out into the rival's string.
         Keys("Return");
         Pause(0.5);
+        _display.XdoTool("keydown", "Up", "sleep", "1.5", "keyup", "Up");
         _display.XdoTool("keydown", "space", "sleep", "10", "keyup", "space");
         at = play.WaitForLine(l => l.EndsWith("custom \"Level_complete1\"", StringComparison.Ordinal), at).Index;
         Pause(3);

@@ -2,7 +2,7 @@ using Skycutter.Host;
 
 namespace Skycutter.Play;
 
-/// <summary>key NAME [SECONDS] (held that long, else one frame), button NAME and expect-focus: the keyboard and gamepad as a player uses them in the menus.</summary>
+/// <summary>key NAME [SECONDS] (held that long, else one frame), key-down NAME, key-up NAME, button NAME and expect-focus: the keyboard and gamepad as a player uses them in the menus.</summary>
 public static class KeyCommands
 {
     private static readonly Dictionary<string, DeviceKey[]> Keys = new(StringComparer.Ordinal)
@@ -42,6 +42,8 @@ public static class KeyCommands
             foreach (var key in keys) devices.SetHeld(key, false);
             s.Frames(1);
         });
+        table.Add("key-down", (s, line) => HoldKeys(s, line, "key-down NAME", held: true));
+        table.Add("key-up", (s, line) => HoldKeys(s, line, "key-up NAME", held: false));
         table.Add("button", (s, line) =>
         {
             line.Expect(1, "button NAME");
@@ -67,6 +69,17 @@ public static class KeyCommands
             if (focused == null || !target.Matches(focused))
                 throw new ScenarioFailure($"the focus on {target.Text}", focused == null ? "no focused widget" : WidgetTarget.Describe(focused));
         });
+    }
+
+    /// <summary>Holds or lets go of a key from the next frame on, for lines that hold two at once.</summary>
+    private static void HoldKeys(ScenarioSession s, ScenarioLine line, string usage, bool held)
+    {
+        line.Expect(1, usage);
+        if (!Keys.TryGetValue(line.Arg(0), out var keys))
+            throw new ScenarioFailure($"a key: {string.Join(", ", Keys.Keys)}", line.Arg(0));
+        foreach (var key in keys) s.Input.Devices.SetHeld(key, held);
+        if (held) s.Input.Devices.AnyKeyPressed = true;
+        s.Frames(1);
     }
 
     private static void SetPad(DeviceState devices, string name, bool held)
