@@ -188,8 +188,8 @@ internal static class MenuCarousels
         offer.Names = names;
         offer.NameText = SceneUi.Label(card, "NameText", "", MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 150f),
             new Vector2(860f, 70f), bold: true);
-        SceneUi.Image(card, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-110f, 236f), new Vector2(70f, 70f));
-        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Top, new Vector2(70f, 236f),
+        SceneUi.Image(card, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-95f, 236f), new Vector2(70f, 70f));
+        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Top, new Vector2(100f, 236f),
             new Vector2(290f, 70f), bold: true, align: HorizontalAlign.Left);
         var line = SceneUi.Label(card, "Message", text, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 326f), new Vector2(860f, 110f));
         line.Wrap = true;
