@@ -24,6 +24,7 @@ public sealed class ContactCue : Behaviour
     public BoxCollider[] enemies = [];
 
     public Panel? targetRing;
+    public SceneObject? closenessBar;
     public Image? closenessFill;
     public Panel? aimMark;
     public Panel[] trail = [];
@@ -60,12 +61,16 @@ public sealed class ContactCue : Behaviour
     /// </summary>
     public Widget? TargetMarker => _marker;
 
+    /// <summary>The contact box of the enemy the string will meet if the player steers on; null in a fight or with none left.</summary>
+    public BoxCollider? TargetBox { get; private set; }
+
     /// <summary>How near the string is to meeting the ringed enemy, 0 (far) to 1 (touching).</summary>
     public float Closeness { get; private set; }
 
     protected override void OnFrame()
     {
         _marker = null;
+        TargetBox = null;
         if (view == null || canvas == null || playerString == null || LaserScript.isKiteCut)
         {
             HideAll();
@@ -125,6 +130,7 @@ public sealed class ContactCue : Behaviour
             targetRing?.Object.SetActive(false);
             return;
         }
+        TargetBox = enemies[target];
         ShowTarget(enemies[target], hand + along * targetDepth, bestGap);
     }
 
@@ -146,6 +152,7 @@ public sealed class ContactCue : Behaviour
             targetRing.CornerRadius = across * 0.5f;
             targetRing.BorderColor = color;
             targetRing.BorderWidth = 5f + 5f * closeness;
+            closenessBar?.SetActive(true);
             if (closenessFill != null)
             {
                 closenessFill.Color = color;
@@ -195,11 +202,7 @@ public sealed class ContactCue : Behaviour
         targetRing.CornerRadius = across * 0.5f;
         targetRing.BorderColor = fightColor;
         targetRing.BorderWidth = 10f;
-        if (closenessFill != null)
-        {
-            closenessFill.Color = fightColor;
-            closenessFill.FillAmount = 1f;
-        }
+        closenessBar?.SetActive(false);
     }
 
     /// <summary>The arrow already placed for an off-screen point: the one nearest it (arrows are placed in enemy order).</summary>
@@ -254,7 +257,7 @@ public sealed class ContactCue : Behaviour
 
     /// <summary>
     /// The point in canvas units; true when it lies in front of the camera and inside the edges. A point behind
-    /// the camera comes out mirrored and pushed far out, so its arrow points the way to turn.
+    /// the camera comes out pushed far out to the side it lies on, so its arrow points the way to turn.
     /// </summary>
     private bool Project(Vector3 world, out Vector2 at, out float distance)
     {
@@ -262,10 +265,11 @@ public sealed class ContactCue : Behaviour
         distance = clip.W;
         if (clip.W < 0.1f)
         {
+            // Behind: the side it lies to, in camera terms; straight behind counts as below.
             var away = new Vector2(clip.X, clip.Y);
             if (away.LengthSquared() < 1e-6f) away = new Vector2(0f, -1f);
             away = Vector2.Normalize(away) * 10f;
-            at = new Vector2((1f - away.X) * 0.5f * _size.X, (1f + away.Y) * 0.5f * _size.Y);
+            at = new Vector2((1f + away.X) * 0.5f * _size.X, (1f - away.Y) * 0.5f * _size.Y);
             return false;
         }
         at = new Vector2((clip.X / clip.W + 1f) * 0.5f * _size.X, (1f - clip.Y / clip.W) * 0.5f * _size.Y);

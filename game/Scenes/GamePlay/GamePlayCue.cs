@@ -49,6 +49,7 @@ internal static class GamePlayCue
         var fill = SceneUi.Image(track.Object, "ClosenessFill", null, Rgba.White, Anchor.Center, Vector2.Zero, new Vector2(120f, 18f));
         fill.Fill = FillMethod.Horizontal;
         cue.targetRing = ring;
+        cue.closenessBar = track.Object;
         cue.closenessFill = fill;
 
         int most = 0;
