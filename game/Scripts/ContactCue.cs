@@ -9,7 +9,7 @@ namespace Skycutter.Game;
 /// distance, with a trail of dots from that mark to the ring: steering along the dots brings the string onto
 /// it. The ring tightens and warms and its bar fills as the string closes in. Enemies off screen get an arrow at
 /// the screen's edge. In a fight the ring holds the rival, the screen flashes once, and the prompt with the
-/// three-second hold bar says what to do.
+/// three-second hold bar says what to do. It leaves the screen once the player's kite is cut or the level is won.
 /// </summary>
 public sealed class ContactCue : Behaviour
 {
@@ -71,7 +71,7 @@ public sealed class ContactCue : Behaviour
     {
         _marker = null;
         TargetBox = null;
-        if (view == null || canvas == null || playerString == null || LaserScript.isKiteCut)
+        if (view == null || canvas == null || playerString == null || LaserScript.isKiteCut || QuotaMet)
         {
             HideAll();
             return;
@@ -275,6 +275,9 @@ public sealed class ContactCue : Behaviour
         at = new Vector2((clip.X / clip.W + 1f) * 0.5f * _size.X, (1f - clip.Y / clip.W) * 0.5f * _size.Y);
         return at.X >= edgeSide && at.X <= _size.X - edgeSide && at.Y >= edgeTop && at.Y <= _size.Y - edgeBottom;
     }
+
+    // A won attempt has nothing left to aim at.
+    private static bool QuotaMet => levelCounterSript.EnemyTotalKites > 0 && EnemyFightScript.kitesCounts >= levelCounterSript.EnemyTotalKites;
 
     private static bool Live(BoxCollider? box) => box != null && box.Enabled && box.Object.ActiveInHierarchy;
 

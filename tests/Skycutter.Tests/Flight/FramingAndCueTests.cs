@@ -182,4 +182,19 @@ public class FramingAndCueTests
         Assert.True(LaserScript.isKiteCut);
         Assert.False(cue.fightPrompt.ActiveInHierarchy || cue.targetRing.Object.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TheCueLeavesTheScreenOnceTheLevelIsWon()
+    {
+        using var s = Open(1);
+        var cue = One<ContactCue>(s);
+        SteerByCue(s, cue);
+        var laser = One<LaserScript>(s);
+        laser.pechaDhilClick(true);
+        s.Wait(3.2);
+        laser.pechaDhilClick(false);
+        s.Wait(0.5);
+        Assert.Equal(levelCounterSript.EnemyTotalKites, EnemyFightScript.kitesCounts);
+        Assert.False(cue.targetRing!.Object.ActiveInHierarchy || cue.aimMark!.Object.ActiveInHierarchy || cue.fightPrompt!.ActiveInHierarchy);
+    }
 }
