@@ -8,22 +8,24 @@ namespace Skycutter.Play;
 /// <summary>
 /// Finds a fight the way a player who reads the contact cue would: it looks only at where the cue's aim mark and
 /// target marker (the ring, or the edge arrow of an enemy off screen) stand on the screen, pushes the stick from
-/// the one toward the other, and pulls string in for a moment when the aim mark stops moving (the kite is
-/// against the edge of the sky). It stops when the fight prompt shows.
+/// the one toward the other. When the aim mark stops moving (the kite is against the edge of the sky) it works
+/// the string for a moment: out when the target lies below the aim (a longer string points lower), in otherwise
+/// (a shorter one swings wider and climbs). It stops when the fight prompt shows.
 /// </summary>
 internal sealed class CueBot
 {
-    // Frames the aim mark may sit still while steered before the bot pulls string in.
+    // Frames the aim mark may stay within a few pixels of one spot while steered before the bot works the string.
     private const int StuckFrames = 30;
-    private const float StuckPixels = 1f;
-    private const int PullFrames = 30;
+    private const float StuckPixels = 4f;
+    private const int StringFrames = 30;
 
     private readonly ScenarioSession _session;
     private readonly BotControls _controls;
     private readonly double _allowed;
-    private Vector2 _lastAim;
+    private Vector2 _stillAt;
     private int _still;
-    private int _pulling;
+    private int _stringFrames;
+    private bool _lettingOut;
 
     private CueBot(ScenarioSession session, double allowed)
     {
@@ -75,14 +77,20 @@ internal sealed class CueBot
         var aim = aimMark.ScreenRect.Center;
         var toward = marker.ScreenRect.Center - aim;
 
-        _still = Vector2.Distance(aim, _lastAim) < StuckPixels ? _still + 1 : 0;
-        _lastAim = aim;
-        if (_still > StuckFrames)
+        if (Vector2.Distance(aim, _stillAt) > StuckPixels)
+        {
+            _stillAt = aim;
+            _still = 0;
+        }
+        else if (++_still > StuckFrames && _stringFrames <= 0)
         {
             _still = 0;
-            _pulling = PullFrames;
+            _stringFrames = StringFrames;
+            _lettingOut = toward.Y > 0f;
         }
-        _controls.PullIn(_pulling-- > 0);
+        bool working = _stringFrames-- > 0;
+        _controls.LetOut(working && _lettingOut);
+        _controls.PullIn(working && !_lettingOut);
 
         // Screen y runs down, the stick's up is +1.
         _controls.Steer(toward.LengthSquared() < 1e-4f ? Vector2.Zero : Vector2.Normalize(new Vector2(toward.X, -toward.Y)));
