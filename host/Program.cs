@@ -54,7 +54,7 @@ public static class Program
                 },
             });
             runtime.Start();
-            window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName, ads).AfterFrame;
+            window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
             window.Run(runtime);
         }
         return 0;

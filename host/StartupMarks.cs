@@ -5,20 +5,15 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// Logs the two moments of start-up a player feels: the first frame in the window, and the first frame of the
-/// menu that takes input (no full-screen advertisement over it). Timers outside the process watch for these lines.
+/// menu. Timers outside the process watch for these lines.
 /// </summary>
 internal sealed class StartupMarks
 {
     private readonly string _menuScene;
-    private readonly HouseAdService? _ads;
     private bool _firstFrame;
     private bool _menu;
 
-    public StartupMarks(string menuScene, HouseAdService? ads)
-    {
-        _menuScene = menuScene;
-        _ads = ads;
-    }
+    public StartupMarks(string menuScene) => _menuScene = menuScene;
 
     public void AfterFrame(Runtime runtime)
     {
@@ -28,9 +23,9 @@ internal sealed class StartupMarks
             _firstFrame = true;
             Log.Info($"start-up: first frame drawn, {SinceStart()} ms after the process started");
         }
-        if (runtime.ActiveScene.Name != _menuScene || _ads?.Card != null) return;
+        if (runtime.ActiveScene.Name != _menuScene) return;
         _menu = true;
-        Log.Info($"start-up: the menu takes input, {SinceStart()} ms after the process started");
+        Log.Info($"start-up: the menu is shown, {SinceStart()} ms after the process started");
     }
 
     private static long SinceStart()
