@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     private readonly string _screenshotFolder;
     private readonly BuiltInCaptureFolder _builtInCaptures;
     private readonly Stopwatch _frameClock = new();
+    private readonly FramePacer _pacer = new();
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
     private bool _closing;
@@ -64,9 +65,17 @@ public sealed class GameWindow : IDisposable
         while (!IsClosing) Frame(runtime);
     }
 
-    /// <summary>One displayed frame: the runtime steps (and draws) with the real frame time, or the given one.</summary>
+    /// <summary>
+    /// One displayed frame: the runtime steps (and draws) with the real frame time, paced by the game's
+    /// frame-rate cap, or with the given time as fast as it can (scripted runs and benchmarks).
+    /// </summary>
     public void Frame(Runtime runtime, float? fixedDelta = null)
     {
+        if (fixedDelta == null)
+        {
+            _pacer.Apply(runtime.Render.FrameCap);
+            _pacer.WaitForNextFrame();
+        }
         _frameClock.Restart();
         float delta = fixedDelta ?? Raylib.GetFrameTime();
         UpdateShake(delta);

@@ -25,6 +25,9 @@ public sealed class DeviceState
     public bool MouseInside { get; set; }
     public bool MouseDown { get; set; }
 
+    /// <summary>The window is in front, taking the keys.</summary>
+    public bool Focused { get; set; } = true;
+
     public int TouchCount { get; private set; }
 
     public bool GamepadConnected { get; set; }

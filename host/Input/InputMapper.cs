@@ -48,6 +48,7 @@ public sealed class InputMapper
         frame.Vertical = FurthestFromZero(Direction(state, DeviceKey.Up, DeviceKey.W, DeviceKey.Down, DeviceKey.S), -stick.Y);
         frame.MouseDelta = state.MouseDelta;
         frame.Hover = state.MouseInside ? state.Mouse : null;
+        frame.HasFocus = state.Focused;
 
         MapMouse(state, frame, screen);
         MapTouches(state, frame, screen);

@@ -8,4 +8,7 @@ namespace Skycutter.Platform;
 public static class Input
 {
     public static float Axis(string name) => Runtime.Current.Input.Axis(name);
+
+    /// <summary>The game's window went to the background in this frame (another window took the keys).</summary>
+    public static bool FocusLost => Runtime.Current.Input.FocusLost;
 }

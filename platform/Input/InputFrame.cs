@@ -28,6 +28,9 @@ public sealed class InputFrame
     /// <summary>Where the mouse hovers, for button hover looks; null when it is outside the window.</summary>
     public Vector2? Hover { get; set; }
 
+    /// <summary>The game's window is the one in front, taking the keys.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 

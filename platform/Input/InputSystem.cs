@@ -39,6 +39,12 @@ public sealed class InputSystem
     /// <summary>Set when a pointer goes down on the control panel or the joystick; cleared when any pointer goes up.</summary>
     public bool IsTouchDown { get; private set; }
 
+    /// <summary>The game's window is in front.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window went to the background in this frame.</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>This frame's mouse movement in window pixels (y downward).</summary>
     public Vector2 MouseDelta { get; private set; }
 
@@ -104,6 +110,8 @@ public sealed class InputSystem
         _deviceHorizontal = ClampAxis(frame.Horizontal);
         _deviceVertical = ClampAxis(frame.Vertical);
         MouseDelta = frame.MouseDelta;
+        FocusLost = HasFocus && !frame.HasFocus;
+        HasFocus = frame.HasFocus;
 
         var pointers = frame.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);

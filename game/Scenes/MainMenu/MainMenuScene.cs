@@ -33,6 +33,7 @@ public static class MainMenuScene
         var music = parts.Scene.Create("MenuMusic").Add<AudioSource>();
         music.Clip = SoundBank.MenuMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnEnable = true;
         parts.Music = music;
     }
