@@ -27,6 +27,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
 
+    /// <summary>Told the path of each screenshot after it was written, and whether it could be.</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
     /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
 
@@ -94,7 +97,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.ReleaseOwnedBy(scene);
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -102,6 +105,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.UnloadImage(image);
         if (saved) Log.Info($"screenshot saved to {path}");
         else Log.Warn($"screenshot could not be written to {path}");
+        ScreenshotTaken?.Invoke(path, saved);
     }
 
     public void Dispose()

@@ -40,14 +40,14 @@ public sealed class AudioSystem
     public float MusicVolume
     {
         get => _musicVolume;
-        set => SetChannel(ref _musicVolume, value, "music");
+        set => SetChannel(ref _musicVolume, value, AudioChannel.Music);
     }
 
     /// <summary>The effects channel's volume, 0–1; values outside are logged and clamped.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => SetChannel(ref _effectsVolume, value, "effects");
+        set => SetChannel(ref _effectsVolume, value, AudioChannel.Effects);
     }
 
     /// <summary>The game's window is behind another one: everything plays at <see cref="BackgroundGain"/>.</summary>
@@ -83,8 +83,9 @@ public sealed class AudioSystem
     internal void VolumeChanged(AudioSource source) => _backend.SetVolume(source, source.OutputVolume);
     internal void LoopChanged(AudioSource source) => _backend.SetLooping(source, source.Loop);
 
-    private void SetChannel(ref float channel, float value, string name)
+    private void SetChannel(ref float channel, float value, AudioChannel which)
     {
+        string name = which == AudioChannel.Music ? "music" : "effects";
         if (float.IsNaN(value))
         {
             Log.Warn($"audio: {name} volume NaN ignored");
@@ -94,13 +95,16 @@ public sealed class AudioSystem
         if (volume != value) Log.Warn($"audio: {name} volume {value} is outside 0–1; using {volume}");
         if (volume == channel) return;
         channel = volume;
-        ResendVolumes();
+        ResendVolumes(which);
     }
 
-    private void ResendVolumes()
+    private void ResendVolumes(AudioChannel? only = null)
     {
         var sources = _runtime.ActiveScene.Tracked<AudioSource>();
         for (int i = 0; i < sources.Count; i++)
-            if (sources[i].IsPlaying) _backend.SetVolume(sources[i], sources[i].OutputVolume);
+        {
+            var source = sources[i];
+            if (source.IsPlaying && (only == null || source.Channel == only)) _backend.SetVolume(source, source.OutputVolume);
+        }
     }
 }
