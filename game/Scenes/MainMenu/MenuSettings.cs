@@ -15,7 +15,7 @@ internal static class MenuSettings
     {
         var menu = parts.Menu;
         var settings = parts.Scene.Create("SettingsManager").Add<chnagequality>();
-        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1300f, 960f), out var card, pictured: true);
+        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1300f, 940f), out var card, pictured: true);
         MenuWidgets.Title(card, "SETTINGS", MenuLook.Accent);
 
         Row(card, "QualityRow", "GRAPHICS", 190f);

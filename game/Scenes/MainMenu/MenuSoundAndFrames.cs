@@ -9,7 +9,7 @@ namespace Skycutter.Game;
 /// </summary>
 internal static class MenuSoundAndFrames
 {
-    public const float FrameRateRowY = 640f;
+    public const float FrameRateRowY = 625f;
 
     private const float VolumeX = 720f;
     private const float SliderX = 920f;
