@@ -149,7 +149,7 @@ public sealed class GameWindow : IDisposable
     private void DrawWindowLayer()
     {
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
-        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds);
+        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds, _ads);
         Canvas.DrawNote(_note);
     }
 

@@ -29,10 +29,11 @@ internal sealed class AdOverlayPainter
 
     public AdOverlayPainter(TextPainter text) => _text = text;
 
-    public void Draw(HouseAdService ads, Vector2 screenSize)
+    /// <summary>Draws the overlays inside <paramref name="shown"/>, the part of the window on its monitor (window units).</summary>
+    public void Draw(HouseAdService ads, Vector2 screenSize, OverlayRect shown)
     {
         _scale = Canvas.ScaleFor(screenSize);
-        var canvas = Canvas.SizeFor(screenSize);
+        var canvas = new OverlayRect(shown.X / _scale, shown.Y / _scale, shown.Width / _scale, shown.Height / _scale);
         var overlays = ads.Overlays;
         for (int i = 0; i < overlays.Count; i++)
         {
@@ -52,6 +53,18 @@ internal sealed class AdOverlayPainter
             }
         }
     }
+
+    /// <summary>The lowest edge of the banner strips on the screen, in canvas units; 0 while none shows.</summary>
+    public static float StripBottom(HouseAdService ads, Vector2 canvasSize)
+    {
+        float bottom = 0f;
+        var overlays = ads.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i].Kind == AdKind.Banner) bottom = MathF.Max(bottom, BottomOf(overlays[i].Area(canvasSize)));
+        return bottom;
+    }
+
+    private static float BottomOf(OverlayRect area) => area.Y + area.Height;
 
     private void DrawStrip(AdOverlay overlay, Rectangle area)
     {

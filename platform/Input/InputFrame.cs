@@ -31,6 +31,12 @@ public sealed class InputFrame
     /// <summary>The game's window is the one in front, taking the keys.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>
+    /// The device the player used this frame, or null when none was touched. Without it, pointer events mean
+    /// the pointer. When several were used at once the source names the key or button over the pointer.
+    /// </summary>
+    public InputDevice? UsedDevice { get; set; }
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
@@ -39,5 +45,6 @@ public sealed class InputFrame
         Pointers.Clear();
         Keys.Clear();
         MouseDelta = Vector2.Zero;
+        UsedDevice = null;
     }
 }

@@ -45,6 +45,9 @@ public sealed class InputSystem
     /// <summary>The window went to the background in this frame.</summary>
     public bool FocusLost { get; private set; }
 
+    /// <summary>The device the player used last (the pointer until a key or a gamepad is used).</summary>
+    public InputDevice ActiveDevice { get; private set; } = InputDevice.Pointer;
+
     /// <summary>This frame's mouse movement in window pixels (y downward).</summary>
     public Vector2 MouseDelta { get; private set; }
 
@@ -112,6 +115,9 @@ public sealed class InputSystem
         MouseDelta = frame.MouseDelta;
         FocusLost = HasFocus && !frame.HasFocus;
         HasFocus = frame.HasFocus;
+
+        if (frame.UsedDevice is { } used) ActiveDevice = used;
+        else if (frame.Pointers.Count > 0) ActiveDevice = InputDevice.Pointer;
 
         var pointers = frame.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);

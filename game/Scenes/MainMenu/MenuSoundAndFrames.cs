@@ -11,12 +11,12 @@ internal static class MenuSoundAndFrames
 {
     public const float FrameRateRowY = 625f;
 
-    private const float VolumeX = 720f;
-    private const float SliderX = 920f;
-    private static readonly Vector2 SliderSize = new(320f, 44f);
+    private const float VolumeX = 760f;
+    private const float SliderX = 960f;
+    private static readonly Vector2 SliderSize = new(360f, 44f);
     private static readonly Vector2 FrameToggleSize = new(76f, 76f);
     private static readonly string[] FrameCaptions = ["VSYNC", "30", "60", "120", "NO LIMIT"];
-    private static readonly float[] FrameSlotX = [380f, 560f, 700f, 840f, 1010f];
+    private static readonly float[] FrameSlotX = [380f, 590f, 760f, 930f, 1120f];
 
     public static void Volumes(SceneObject card, chnagequality settings, float soundRowY)
     {
