@@ -21,6 +21,7 @@ public static class MainMenuScene
         MenuLevels.Build(parts);
         MenuSettings.Build(parts);
         MenuChest.Build(parts);
+        MenuAdOffers.Build(parts);
         MenuIntro.Build(parts);
         Flow(parts);
     }

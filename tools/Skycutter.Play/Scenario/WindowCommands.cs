@@ -5,7 +5,7 @@ namespace Skycutter.Play;
 /// <summary>
 /// focus lost|back: the game's window goes to the background or comes to the front;
 /// expect-volume music|effects|SOURCE-OBJECT OP N: a channel's volume, or what a named source plays at now;
-/// expect-frame-cap vsync|30|60|120|none.
+/// expect-frame-cap vsync|30|60|120|none; expect-elapsed OP SECONDS: unscaled time since the last start.
 /// </summary>
 public static class WindowCommands
 {
@@ -34,6 +34,13 @@ public static class WindowCommands
             };
             if (!Comparison.Holds(actual, line.Arg(1), Comparison.Number(line.Arg(2))))
                 throw new ScenarioFailure($"{line.Arg(0)} volume {line.Arg(1)} {line.Arg(2)}", Comparison.Format(actual));
+        });
+        table.Add("expect-elapsed", (s, line) =>
+        {
+            line.Expect(2, "expect-elapsed OP SECONDS");
+            double actual = s.Started.Time.UnscaledNow;
+            if (!Comparison.Holds(actual, line.Arg(0), Comparison.Number(line.Arg(1))))
+                throw new ScenarioFailure($"elapsed {line.Arg(0)} {line.Arg(1)} s", $"{Comparison.Format(actual)} s");
         });
         table.Add("expect-frame-cap", (s, line) =>
         {

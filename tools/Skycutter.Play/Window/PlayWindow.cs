@@ -17,7 +17,7 @@ internal sealed class PlayWindow : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("skycutter-window-").FullName;
         _store = PrefStore.Open(Path.Combine(Folder, DataDirectory.StoreFileName));
-        var ads = new HouseAdService(HouseAdTexts.All);
+        var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
         var device = new DesktopDevice();
         var dataFolder = DataDirectory.Resolve();
         var remembered = options.SizeGiven ? null : new WindowStateFile(dataFolder);
