@@ -47,6 +47,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Until the first frame shows where the window went, the place it was sent to is the place to keep.
         _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : Windowed(fullscreen: false);
@@ -74,10 +75,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool IsClosing => _closing || Raylib.WindowShouldClose();
 
+    /// <summary>Called after each frame of <see cref="Run"/>.</summary>
+    public Action<Runtime>? AfterFrame { get; set; }
+
     /// <summary>Runs frames until the window closes.</summary>
     public void Run(Runtime runtime)
     {
-        while (!IsClosing) Frame(runtime);
+        while (!IsClosing)
+        {
+            Frame(runtime);
+            AfterFrame?.Invoke(runtime);
+        }
     }
 
     /// <summary>
