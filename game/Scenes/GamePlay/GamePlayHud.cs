@@ -34,6 +34,9 @@ internal static class GamePlayHud
         pause.Key = HotKey.Back;
         // In flight the keys fly the kite: Esc and Start pause, and the focus never lands on the controls.
         pause.Focusable = false;
+        var focusPause = parts.Pause.Object.Add<FocusPauseScript>();
+        focusPause.PauseMenu = parts.Pause;
+        focusPause.PauseButton = pause.Object;
 
         Caption(parts, hud.Object);
         HealthBar(parts, hud.Object);
