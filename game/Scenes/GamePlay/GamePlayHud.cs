@@ -20,6 +20,8 @@ internal static class GamePlayHud
         parts.Canvas = canvas;
         var hud = SceneUi.Group(canvas, "Hud", Anchor.Center, Vector2.Zero, Vector2.Zero);
         hud.Stretch();
+        // First, so the cue lies on the sky beneath every control.
+        GamePlayCue.Build(parts, hud.Object);
 
         var gameplay = parts.Gameplay;
         var laser = parts.String;
