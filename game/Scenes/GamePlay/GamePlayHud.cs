@@ -148,10 +148,10 @@ internal static class GamePlayHud
     private static void Hints(GamePlayParts parts, SceneObject hud)
     {
         var gameplay = parts.Gameplay;
-        gameplay.DragTutorial = Hint(hud, "DragTutorial", ControlNames.Steer + " to steer your kite", Anchor.BottomLeft, new Vector2(50f, -440f),
-            HintSize);
-        var letOutHint = Hint(hud, "DhilTutorial", "Hold " + ControlNames.LetOut + " to give your kite string", Anchor.BottomRight, new Vector2(-40f, -350f),
-            HintSize);
+        gameplay.DragTutorial = Hint(hud, "DragTutorial", ControlNames.Steer + " to steer your kite", Anchor.BottomLeft,
+            new Vector2(50f, -440f), HintSize);
+        var letOutHint = Hint(hud, "DhilTutorial", "Hold " + ControlNames.LetOut + " to give your kite string", Anchor.BottomRight,
+            new Vector2(-40f, -350f), HintSize);
         gameplay.DhilTutorial = letOutHint;
         parts.String.DhilTutorial = letOutHint;
         gameplay.KhechoTutorial = Hint(hud, "KhechoTutorial", "Hold " + ControlNames.PullIn + " to bring it back and up", Anchor.BottomRight,

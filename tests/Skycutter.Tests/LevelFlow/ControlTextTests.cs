@@ -33,6 +33,11 @@ public sealed class ControlTextTests
             howTo.Text);
 
         // A hint that shows after the switch names the keys from its first frame; the dialogs do the same.
+        // The cue shows its fight prompt only in a fight; shown, it names the key at once.
+        var promptCard = world.Scene.FindFirst<ContactCue>()!.fightPrompt!;
+        var prompt = GamePlayWorld.Text(promptCard);
+        promptCard.SetActive(true);
+        Assert.Equal("Hold SPACE", prompt.Text);
         var hint = world.Scene.FindFirst<LaserScript>()!.HealthTutorial!;
         hint.SetActive(true);
         Assert.Equal("Hold SPACE for 3 whole seconds to cut!", GamePlayWorld.Text(hint).Text);
@@ -44,6 +49,8 @@ public sealed class ControlTextTests
 
         world.Use(InputDevice.Gamepad);
         Assert.Equal("Hold A for 3 whole seconds to cut!", GamePlayWorld.Text(hint).Text);
+        promptCard.SetActive(true);
+        Assert.Equal("Hold A", prompt.Text);
         Assert.Contains("hold A as soon as the strings touch", why.Text);
         Assert.StartsWith("Push the left stick until", howTo.Text);
     }
