@@ -58,7 +58,7 @@ public abstract class ItemCarousel : Behaviour
     }
 
     /// <summary>Shows the stored balance.</summary>
-    public void RefreshCash() => ShowCash(Prefs.GetInt("UserCash", 0));
+    public void RefreshCash() => ShowCash(CoinBalance.Read());
 
     public void BusStatus(int busNumber)
     {
@@ -72,6 +72,12 @@ public abstract class ItemCarousel : Behaviour
         BuyButton?.SetActive(!owned);
         SelectButton?.SetActive(owned);
         if (BusPriceText != null) BusPriceText.Text = owned || !TryPrice(busNumber, out int price) ? "" : price.ToString();
+    }
+
+    /// <summary>An item that became owned elsewhere (the daily chest gives kites) shows as owned if it is on show.</summary>
+    public void RefreshItem(int item)
+    {
+        if (item == currentBus) BusStatus(item);
     }
 
     public void HideAllBuses()
@@ -104,7 +110,7 @@ public abstract class ItemCarousel : Behaviour
             return;
         }
         if (!TryPrice(currentBus, out int price)) return;
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
         HideLockedButtons();
     }
@@ -126,7 +132,7 @@ public abstract class ItemCarousel : Behaviour
             ShowLockedButtons();
             return;
         }
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         if (balance < price)
         {
             Log.Warn($"{GetType().Name}: balance {balance} is below the price {price} of item {currentBus}; nothing bought");
@@ -136,9 +142,7 @@ public abstract class ItemCarousel : Behaviour
         SetArrows(true);
         SelectButton?.SetActive(true);
         Prefs.SetInt(OwnershipKey(currentBus), 1);
-        balance -= price;
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Spend(price));
         if (BusPriceText != null) BusPriceText.Text = "";
     }
 
@@ -179,9 +183,7 @@ public abstract class ItemCarousel : Behaviour
     public void CompleteMethod(bool completed)
     {
         if (!completed) return;
-        int balance = Prefs.GetInt("UserCash", 0) + VideoReward;
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Add(VideoReward));
     }
 
     /// <summary>Called after the choice is stored, before it is reported.</summary>
@@ -206,7 +208,7 @@ public abstract class ItemCarousel : Behaviour
 
     private bool IsOwned(int item) => item == 0 || Prefs.GetInt(OwnershipKey(item), 0) == 1;
 
-    private string OwnershipKey(int item) => OwnershipPrefix + item + "Status";
+    private string OwnershipKey(int item) => SaveKeys.Owned(OwnershipPrefix, item);
 
     private bool TryPrice(int item, out int price) => PriceList.TryGet(busPrices, item, GetType().Name, "item", out price);
 
