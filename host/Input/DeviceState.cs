@@ -27,6 +27,9 @@ public sealed class DeviceState
 
     public int TouchCount { get; private set; }
 
+    /// <summary>Some keyboard key went down this frame, one the game listens to or not.</summary>
+    public bool AnyKeyPressed { get; set; }
+
     public bool GamepadConnected { get; set; }
 
     /// <summary>The left stick as the gamepad reports it: x right, y down, −1…1.</summary>
@@ -62,5 +65,6 @@ public sealed class DeviceState
     {
         Array.Clear(_pressed);
         TouchCount = 0;
+        AnyKeyPressed = false;
     }
 }

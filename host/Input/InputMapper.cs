@@ -28,6 +28,7 @@ public sealed class InputMapper
     private readonly bool[] _touchesForAd = new bool[DeviceState.MaxTouches];
     private int _touchCount;
     private int _nextTouchPointer = MousePointer + 1;
+    private bool _padButtonsHeld;
     private bool _mouseDown;
     private bool _mouseForAd;
     private Vector2 _mousePosition;
@@ -65,7 +66,28 @@ public sealed class InputMapper
             Screenshot = WentDown(state, DeviceKey.F12),
         };
 
+        frame.UsedDevice = UsedDevice(state, stick, frame.Pointers.Count > 0);
         for (int i = 0; i < KeyCount; i++) _keysHeld[i] = state.IsHeld((DeviceKey)i);
+    }
+
+    // A key or a pad button pressed in the same frame as the mouse moved names the device: a hand resting
+    // on the mouse nudges it without meaning to.
+    private InputDevice? UsedDevice(DeviceState state, Vector2 stick, bool pointerEvents)
+    {
+        bool padButtons = state.GamepadConnected && (state.PadA || state.PadB || state.PadStart);
+        bool padPressed = padButtons && !_padButtonsHeld;
+        _padButtonsHeld = padButtons;
+        if (padPressed || stick != Vector2.Zero) return InputDevice.Gamepad;
+        if (state.AnyKeyPressed || AnyListenedKeyWentDown(state)) return InputDevice.Keyboard;
+        if (pointerEvents || state.MouseDelta != Vector2.Zero || state.TouchCount > 0) return InputDevice.Pointer;
+        return null;
+    }
+
+    private bool AnyListenedKeyWentDown(DeviceState state)
+    {
+        for (int i = 0; i < KeyCount; i++)
+            if (WentDown(state, (DeviceKey)i)) return true;
+        return false;
     }
 
     /// <summary>The stick with its dead zone cut out and the rest stretched back to full travel.</summary>

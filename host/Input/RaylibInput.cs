@@ -54,6 +54,7 @@ public sealed class RaylibInput : IInputSource
         // The queue keeps presses that were released again before this frame looked (a quick tap).
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            state.AnyKeyPressed = true;
             int key = Array.IndexOf(Keys, (KeyboardKey)code);
             if (key >= 0) state.MarkPressed((DeviceKey)key);
         }
