@@ -28,6 +28,8 @@ public static class Program
             return 3;
         }
 
+        runLog.Prune();
+        UserOnlyFiles.RestrictFilesIn(folder);
         using (store)
         {
             var ads = new HouseAdService(HouseAdTexts.All);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
@@ -19,6 +20,9 @@ public sealed class DeviceState
 
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
+
+    /// <summary>The part of the window on its monitor, in window units; empty means all of it.</summary>
+    public OverlayRect Shown { get; set; }
 
     public Vector2 Mouse { get; set; }
     public Vector2 MouseDelta { get; set; }

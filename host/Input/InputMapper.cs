@@ -20,6 +20,7 @@ public sealed class InputMapper
     private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
 
     private readonly HouseAdService? _ads;
+    private OverlayRect _shown;
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _hotKeysHeld = new bool[HotKeyCount];
     private readonly int[] _touchIds = new int[DeviceState.MaxTouches];
@@ -43,6 +44,7 @@ public sealed class InputMapper
         frame.ScreenWidth = Math.Max(1, state.WindowWidth);
         frame.ScreenHeight = Math.Max(1, state.WindowHeight);
         var screen = new Vector2(frame.ScreenWidth, frame.ScreenHeight);
+        _shown = state.Shown;
 
         var stick = state.GamepadConnected ? DeadZone(state.Stick) : Vector2.Zero;
         frame.Horizontal = FurthestFromZero(Direction(state, DeviceKey.Right, DeviceKey.D, DeviceKey.Left, DeviceKey.A), stick.X);
@@ -170,8 +172,13 @@ public sealed class InputMapper
         }
     }
 
-    private bool ClosesAd(Vector2 windowPoint, Vector2 screen) =>
-        _ads != null && _ads.TryClose(windowPoint / Canvas.ScaleFor(screen), Canvas.SizeFor(screen));
+    private bool ClosesAd(Vector2 windowPoint, Vector2 screen)
+    {
+        if (_ads == null) return false;
+        float scale = Canvas.ScaleFor(screen);
+        var shown = _shown.Width > 0f ? _shown : new OverlayRect(0f, 0f, screen.X, screen.Y);
+        return _ads.TryClose(windowPoint / scale, new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+    }
 
     // A key tapped within one frame is down for that frame only: it still presses and releases once.
     private void MapHotKey(InputFrame frame, HotKey key, bool held, bool tapped)

@@ -42,6 +42,7 @@ public sealed class RaylibInput : IInputSource
         // raylib draws in window units even on a high-DPI screen, so pointers and the canvas use them too.
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
+        state.Shown = ShownPart.Now();
         state.Mouse = Raylib.GetMousePosition();
         state.MouseDelta = Raylib.GetMouseDelta();
         state.MouseInside = Raylib.IsCursorOnScreen();
