@@ -95,7 +95,7 @@ public sealed class GameWindow : IDisposable
     private void DrawWindowLayer()
     {
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
-        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds);
+        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds, _ads);
     }
 
     private void Shake() => _shakeLeft = ShakeSeconds;

@@ -21,6 +21,8 @@ public sealed class EnvSelectionScript : Behaviour
     public SceneObject? VideoButton;
     public SceneObject? MainMenuButtons;
     public SceneObject? ENVselectionMenuButtons;
+    public ShopOffer? Offer;
+    public AudioSource? PurchaseSound;
 
     public int currentBus;
 
@@ -90,6 +92,7 @@ public sealed class EnvSelectionScript : Behaviour
             return;
         }
         if (!TryPrice(currentBus, out int price)) return;
+        Offer?.Show(currentBus, price);
         (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
     }
 
@@ -114,6 +117,7 @@ public sealed class EnvSelectionScript : Behaviour
         Prefs.SetInt(OwnershipKey(currentBus), 1);
         HideCover(currentBus);
         ShowCash(CoinBalance.Spend(price));
+        PurchaseSound?.Play();
     }
 
     public void NoButtonClickedBuyDialog()
