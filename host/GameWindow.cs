@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         CodeWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
