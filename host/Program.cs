@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -16,6 +17,7 @@ public static class Program
         StartupScene.PaintAhead();
         var folder = DataDirectory.Resolve();
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
+        Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
         PrefStore store;
         try
@@ -52,6 +54,7 @@ public static class Program
                 },
             });
             runtime.Start();
+            window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
             window.Run(runtime);
         }
         return 0;

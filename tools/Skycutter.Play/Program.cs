@@ -16,6 +16,7 @@ public static class Program
             case "crash-drive": return CrashDriveCommand.Run(rest, args);
             case "crash-check": return CrashCheckCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
+            case "icon": return IconFiles.Run(rest);
             default: return Usage();
         }
     }
@@ -29,6 +30,7 @@ public static class Program
         Console.Error.WriteLine(MonkeyCommand.Usage);
         Console.Error.WriteLine(CrashDriveCommand.Usage);
         Console.Error.WriteLine(CrashCheckCommand.Usage);
+        Console.Error.WriteLine(IconFiles.Usage);
         return 2;
     }
 }
