@@ -20,6 +20,8 @@ internal static class GamePlayHud
         parts.Canvas = canvas;
         var hud = SceneUi.Group(canvas, "Hud", Anchor.Center, Vector2.Zero, Vector2.Zero);
         hud.Stretch();
+        // First, so the cue lies on the sky beneath every control.
+        GamePlayCue.Build(parts, hud.Object);
 
         var gameplay = parts.Gameplay;
         var laser = parts.String;
@@ -30,6 +32,9 @@ internal static class GamePlayHud
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
+        var focusPause = parts.Pause.Object.Add<FocusPauseScript>();
+        focusPause.PauseMenu = parts.Pause;
+        focusPause.PauseButton = pause.Object;
 
         Caption(parts, hud.Object);
         HealthBar(parts, hud.Object);
