@@ -42,7 +42,6 @@ public sealed class GameWindow : IDisposable
         _device = device;
         _screenshotFolder = screenshotFolder;
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
-        CodeWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
