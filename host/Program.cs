@@ -34,9 +34,9 @@ public static class Program
         UserOnlyFiles.RestrictFilesIn(folder);
         using (store)
         {
-            var ads = new HouseAdService(HouseAdTexts.All);
+            var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
             var device = new DesktopDevice();
-            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder);
+            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder, new WindowStateFile(folder));
             using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
             {
                 Store = store,

@@ -12,6 +12,8 @@ namespace Skycutter.Host;
 public sealed class CanvasPainter : IDisposable
 {
     private const float FrameTimeSize = 22f;
+    private const float NoteSize = 30f;
+    private const float NoteBottom = 70f;
 
     private readonly FontBook _fonts;
     private readonly TextPainter _text;
@@ -19,6 +21,7 @@ public sealed class CanvasPainter : IDisposable
     private readonly AdOverlayPainter _ads;
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
+    private readonly TextBlock _note = new();
 
     public CanvasPainter(GpuTextures textures)
     {
@@ -64,6 +67,28 @@ public sealed class CanvasPainter : IDisposable
         var back = new Rectangle(pad, top + pad, _frameTime.Line(0).Width + 2f * pad, pixels + pad);
         Shapes.Rounded(back, pixels * 0.35f, Shapes.Fade(Palette.Ink, 0.75f));
         _text.Draw(_frameTime, box, pixels, false, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
+    }
+
+    /// <summary>The window's note in a dark pill near the bottom centre, over everything, ads included.</summary>
+    public void DrawNote(WindowNote note)
+    {
+        if (note.Text is not { } text) return;
+        var screen = ScreenSize;
+        float scale = Canvas.ScaleFor(screen);
+        int pixels = Math.Max(12, (int)MathF.Round(NoteSize * scale));
+        float pad = pixels * 0.7f;
+        float width = MathF.Max(pixels, screen.X - 4f * pad);
+        _note.SetText(text);
+        float height = pixels * 1.4f;
+        // Laid out in the same box it is drawn in (centred across the window), so drawing finds the layout done.
+        _note.Arrange(_fonts.Regular, width, height, pixels, wrap: false);
+        float textWidth = MathF.Min(width, _note.Line(0).Width);
+        var back = new Rectangle((screen.X - textWidth) * 0.5f - pad, screen.Y - NoteBottom * scale - height - pad, textWidth + 2f * pad,
+            height + pad);
+        float alpha = note.Opacity;
+        Shapes.Rounded(back, back.Height * 0.5f, Shapes.Fade(Palette.Ink, 0.85f * alpha));
+        var box = new WidgetRect(2f * pad, back.Y + pad * 0.5f, width, height);
+        _text.Draw(_note, box, pixels, false, false, HorizontalAlign.Center, VerticalAlign.Middle, Shapes.Fade(Palette.Paper, alpha));
     }
 
     private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -32,6 +32,9 @@ internal static class GamePlayHud
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
+        var focusPause = parts.Pause.Object.Add<FocusPauseScript>();
+        focusPause.PauseMenu = parts.Pause;
+        focusPause.PauseButton = pause.Object;
 
         Caption(parts, hud.Object);
         HealthBar(parts, hud.Object);
