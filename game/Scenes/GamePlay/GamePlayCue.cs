@@ -9,8 +9,8 @@ namespace Skycutter.Game;
 /// </summary>
 internal static class GamePlayCue
 {
-    /// <summary>What the HUD tells the player to do in a fight; the one place this text lives.</summary>
-    public const string HoldPrompt = "Hold SPACE";
+    /// <summary>What the HUD tells the player to do in a fight, in the names of the device in use.</summary>
+    public const string HoldPrompt = "Hold " + ControlNames.LetOut;
 
     public const string HoldHint = "3 seconds without a break cuts the rival";
 
@@ -73,8 +73,9 @@ internal static class GamePlayCue
             GamePlayLook.Corner);
         card.BorderColor = GamePlayLook.Danger;
         card.BorderWidth = 6f;
-        SceneUi.Label(card.Object, "FightPromptText", HoldPrompt, GamePlayLook.Title, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 8f),
-            new Vector2(560f, 90f), bold: true);
+        var prompt = SceneUi.Label(card.Object, "FightPromptText", HoldPrompt, GamePlayLook.Title, GamePlayLook.Text, Anchor.Top,
+            new Vector2(0f, 8f), new Vector2(560f, 90f), bold: true);
+        DeviceText.Bind(prompt, HoldPrompt);
         SceneUi.Label(card.Object, "FightPromptHint", HoldHint, GamePlayLook.Small - 4f, GamePlayLook.Muted, Anchor.Top,
             new Vector2(0f, 98f), new Vector2(560f, 40f));
         var track = SceneUi.Panel(card.Object, "HoldBar", GamePlayLook.CardRaised, Anchor.Bottom, new Vector2(0f, -18f),

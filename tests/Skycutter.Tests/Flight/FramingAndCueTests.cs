@@ -165,7 +165,8 @@ public class FramingAndCueTests
         Assert.True(LaserScript.isKiteCuting);
         Assert.True(cue.flash!.ActiveInHierarchy, "the screen flashes");
         Assert.True(cue.fightPrompt!.ActiveInHierarchy, "the prompt says what to do");
-        Assert.Equal("Hold SPACE", cue.fightPrompt.FindInChildren<Label>()!.Text);
+        // The scenario's input is a pointer, so the prompt names the on-screen button.
+        Assert.Equal("Hold LET OUT", cue.fightPrompt.FindInChildren<Label>()!.Text);
         Assert.True(cue.targetRing!.Object.ActiveInHierarchy && cue.targetRing.BorderColor == cue.fightColor, "the ring holds the rival");
         Assert.False(cue.aimMark!.Object.ActiveInHierarchy);
 
