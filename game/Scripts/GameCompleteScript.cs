@@ -24,7 +24,7 @@ public sealed class GameCompleteScript : Behaviour
 
     protected override void OnStarted()
     {
-        currentLevel = Prefs.GetInt("CurrentLevel", 0);
+        currentLevel = Prefs.GetInt(SaveKeys.CurrentLevel, 0);
         Log.Info("Current level = " + currentLevel);
         CoinsCount = 0;
         coinAnimatinon?.SetActive(true);
@@ -70,11 +70,10 @@ public sealed class GameCompleteScript : Behaviour
     public void CompleteMethod(bool completed)
     {
         if (!completed) return;
-        int cash = Prefs.GetInt("UserCash", 0);
         Coins = currentLevel * GameplayScript.CoinsPerLevel * 2;
         SetCoinsText(Coins);
         // The level already paid its single reward when it was won.
-        Prefs.SetInt("UserCash", cash + Coins - currentLevel * GameplayScript.CoinsPerLevel);
+        CoinBalance.Add(Coins - currentLevel * GameplayScript.CoinsPerLevel);
         doubleReward?.SetActive(false);
         isDouble = true;
     }
@@ -83,8 +82,8 @@ public sealed class GameCompleteScript : Behaviour
     {
         ClickSound.Play();
         GameTime.Scale = 1f;
-        int next = Prefs.GetInt("CurrentLevel", 0) + 1;
-        Prefs.SetInt("CurrentLevel", next);
+        int next = Prefs.GetInt(SaveKeys.CurrentLevel, 0) + 1;
+        Prefs.SetInt(SaveKeys.CurrentLevel, next);
         if (next > LastLevel) Scenes.Load("MainMenu");
         else Scenes.Load(Scenes.ActivePosition);
     }
