@@ -22,7 +22,7 @@ public sealed class GameWindow : IDisposable
     private readonly Stopwatch _frameClock = new();
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
-    private bool _closing;
+    private volatile bool _closing;
 
     public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder)
     {
@@ -55,6 +55,9 @@ public sealed class GameWindow : IDisposable
     public RaylibAudio Audio { get; }
     public bool ShowFrameTime { get; set; }
 
+    /// <summary>The store whose trouble saving, if any, a banner shows over every screen.</summary>
+    public PrefStore? Store { get; set; }
+
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool IsClosing => _closing || Raylib.WindowShouldClose();
 
@@ -76,6 +79,7 @@ public sealed class GameWindow : IDisposable
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
     public void Close() => _closing = true;
 
     private void AnswerWindowKeys()
@@ -96,6 +100,7 @@ public sealed class GameWindow : IDisposable
     {
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
         if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds);
+        if (Store?.SaveProblem is { } problem) Canvas.DrawSaveBanner(problem, Store.IsMemoryOnly);
     }
 
     private void Shake() => _shakeLeft = ShakeSeconds;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -5,8 +6,9 @@ namespace Skycutter.Host;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args.Length > 0) return SaveCommands.Run(args);
         if (!Display.IsAvailable(out var advice))
         {
             Console.Error.WriteLine(advice);
@@ -14,7 +16,15 @@ public static class Program
         }
         // Painted on worker threads while the save and the window open.
         StartupScene.PaintAhead();
-        var folder = DataDirectory.Resolve();
+        string? folder;
+        try
+        {
+            folder = DataDirectory.Resolve();
+        }
+        catch (DataFolderException ex)
+        {
+            return Play(null, PrefStore.MemoryOnly(ex.Message), ex.Message);
+        }
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
 
         PrefStore store;
@@ -27,31 +37,70 @@ public static class Program
             Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
             return 3;
         }
+        return Play(folder, store, null);
+    }
 
-        using (store)
+    // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
+    // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
+    private static int Play(string? folder, PrefStore store, string? folderProblem)
+    {
+        if (folderProblem != null)
         {
-            var ads = new HouseAdService(HouseAdTexts.All);
-            var device = new DesktopDevice();
-            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder);
-            using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
+            Console.Error.WriteLine($"Skycutter: {folderProblem}; progress is kept in memory only this run");
+            Log.Process.AddListener(entry =>
             {
-                Store = store,
-                Clock = new SystemWallClock(),
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                Input = window.Input,
-                RandomSeed = Environment.TickCount,
-                Services = new object[]
-                {
-                    ads, device,
-                    new JsonLinesAnalytics(folder),
-                    new JsonLinesAttribution(folder),
-                    new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
-                },
+                if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
             });
-            runtime.Start();
-            window.Run(runtime);
         }
+        string? endedBy = null;
+        GameWindow? running = null;
+        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                endedBy = context.Signal.ToString();
+                running?.Close();
+            }))
+            .ToArray();
+        try
+        {
+            using (store)
+            {
+                var ads = new HouseAdService(HouseAdTexts.All);
+                var device = new DesktopDevice();
+                using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName)
+                {
+                    Store = store,
+                };
+                running = window;
+                using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
+                {
+                    Store = store,
+                    Clock = new SystemWallClock(),
+                    Renderer = window.Renderer,
+                    Audio = window.Audio,
+                    Input = window.Input,
+                    RandomSeed = Environment.TickCount,
+                    Services = new object[]
+                    {
+                        ads, device,
+                        new JsonLinesAnalytics(folder),
+                        new JsonLinesAttribution(folder),
+                        new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
+                    },
+                });
+                runtime.Start();
+                if (endedBy == null) window.Run(runtime);
+                running = null;
+            }
+        }
+        finally
+        {
+            foreach (var registration in signals) registration.Dispose();
+        }
+        Log.Info(endedBy == null
+            ? "Skycutter closed; the save is written and closed"
+            : $"Skycutter closed on {endedBy}; the save is written and closed");
         return 0;
     }
 }

@@ -95,6 +95,7 @@ public sealed class Runtime : IDisposable
         Options.Input?.Poll(_inputFrame);
         Input.Apply(_inputFrame);
         foreach (var service in _frameServices) GuardService(service);
+        Options.Store?.RetrySaving(Time.UnscaledDelta);
 
         RunPendingStarts();
         RunUpdates();
