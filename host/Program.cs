@@ -37,6 +37,8 @@ public static class Program
             Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
             return 3;
         }
+        runLog.Prune();
+        UserOnlyFiles.RestrictFilesIn(folder);
         return Play(folder, store, null);
     }
 

@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Text;
 using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
 /// <summary>
 /// Writes a book's lines to a file of its own for this run in the data folder (skycutter-YYYYMMDD-HHMMSS.log),
-/// keeping the files of the last <see cref="Kept"/> runs and removing older ones.
+/// readable by the user only. <see cref="Prune"/> keeps the files of the last <see cref="Kept"/> runs. Writing
+/// never throws: a line the disk refuses is dropped, said once on the console, and the next line is tried again.
 /// </summary>
 public sealed class RunLog : IDisposable
 {
@@ -14,8 +16,9 @@ public sealed class RunLog : IDisposable
     private const string Extension = ".log";
 
     private readonly LogBook _book;
-    private readonly StreamWriter? _writer;
+    private readonly FileStream? _file;
     private readonly object _gate = new();
+    private bool _failing;
 
     public RunLog(string folder, LogBook book, DateTime started)
     {
@@ -23,13 +26,13 @@ public sealed class RunLog : IDisposable
         try
         {
             Path = NewFile(folder, started);
-            _writer = new StreamWriter(new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            Prune(folder);
+            // Shared for reading only: a prune in another copy of the game sees the file as in use and leaves it.
+            _file = UserOnlyFiles.Open(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Path = null;
-            Console.Error.WriteLine($"the log file cannot be written ({ex.Message}); logging to the console only");
+            Console($"the log file cannot be written ({ex.Message}); logging to the console only");
         }
         book.AddListener(Write);
     }
@@ -37,19 +40,89 @@ public sealed class RunLog : IDisposable
     /// <summary>This run's file, or null when the log goes to the console only.</summary>
     public string? Path { get; }
 
-    /// <summary>The run files in the folder, oldest first (their names sort by start time).</summary>
+    /// <summary>The run files in the folder, oldest first by the time they were last written.</summary>
     public static string[] RunFiles(string folder) =>
         Directory.GetFiles(folder, Prefix + "*" + Extension)
-            .OrderBy(f => System.IO.Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal).ToArray();
+            .OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).ToArray();
+
+    /// <summary>
+    /// Removes the oldest run files beyond <see cref="Kept"/>. Called once this copy of the game owns the save,
+    /// so a refused second start never prunes. This run's own file and any file another running copy still
+    /// has open are never removed, whatever their times say (a clock set back makes a new file look old).
+    /// </summary>
+    public void Prune()
+    {
+        var folder = Path == null ? null : System.IO.Path.GetDirectoryName(Path);
+        if (folder == null) return;
+        string[] files;
+        try
+        {
+            files = RunFiles(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"old logs could not be listed: {ex.Message}");
+            return;
+        }
+        int excess = files.Length - Kept;
+        for (int i = 0; i < files.Length && excess > 0; i++)
+        {
+            if (files[i] == Path) continue;
+            if (TryRemoveUnheld(files[i])) excess--;
+        }
+    }
+
+    private static bool TryRemoveUnheld(string file)
+    {
+        try
+        {
+            // An exclusive open fails while any other process holds the file open for its own log.
+            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) File.Delete(file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"old log {System.IO.Path.GetFileName(file)} left in place: {ex.Message}");
+            return false;
+        }
+    }
 
     private void Write(LogEntry entry)
     {
         var line = $"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}";
-        lock (_gate) _writer?.WriteLine(line);
-        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(line);
+        if (_file != null)
+        {
+            lock (_gate)
+            {
+                try
+                {
+                    _file.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                    if (_failing) Console("the log file is being written again");
+                    _failing = false;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    if (!_failing) Console($"the log file could not be written ({ex.Message}); its lines go to the console until it can");
+                    _failing = true;
+                }
+            }
+        }
+        if (entry.Level != LogLevel.Info || _failing || _file == null) Console(line);
     }
 
-    // Two runs in the same second get -02, -03 … after the time; by name without the extension they sort after the first.
+    private static void Console(string line)
+    {
+        try
+        {
+            System.Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed or full terminal has nowhere left to say it.
+        }
+    }
+
+    // Two runs in the same second get -02, -03 … after the time.
     private static string NewFile(string folder, DateTime started)
     {
         var stamp = Prefix + started.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -58,25 +131,9 @@ public sealed class RunLog : IDisposable
         return path;
     }
 
-    private static void Prune(string folder)
-    {
-        var files = RunFiles(folder);
-        for (int i = 0; i < files.Length - Kept; i++)
-        {
-            try
-            {
-                File.Delete(files[i]);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"old log {System.IO.Path.GetFileName(files[i])} could not be removed: {ex.Message}");
-            }
-        }
-    }
-
     public void Dispose()
     {
         _book.Flush();
-        lock (_gate) _writer?.Dispose();
+        lock (_gate) _file?.Dispose();
     }
 }

@@ -29,10 +29,11 @@ internal sealed class AdOverlayPainter
 
     public AdOverlayPainter(TextPainter text) => _text = text;
 
-    public void Draw(HouseAdService ads, Vector2 screenSize)
+    /// <summary>Draws the overlays inside <paramref name="shown"/>, the part of the window on its monitor (window units).</summary>
+    public void Draw(HouseAdService ads, Vector2 screenSize, OverlayRect shown)
     {
         _scale = Canvas.ScaleFor(screenSize);
-        var canvas = Canvas.SizeFor(screenSize);
+        var canvas = new OverlayRect(shown.X / _scale, shown.Y / _scale, shown.Width / _scale, shown.Height / _scale);
         var overlays = ads.Overlays;
         for (int i = 0; i < overlays.Count; i++)
         {

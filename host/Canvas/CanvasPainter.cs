@@ -47,7 +47,7 @@ public sealed class CanvasPainter : IDisposable
         }
     }
 
-    public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize);
+    public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize, ShownPart.Now());
 
     /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene.</summary>
     public void DrawFrameTime(float milliseconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skycutter.Platform;
 
 namespace Skycutter.Host;
 
@@ -20,12 +21,18 @@ public sealed class DeviceState
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>The part of the window on its monitor, in window units; empty means all of it.</summary>
+    public OverlayRect Shown { get; set; }
+
     public Vector2 Mouse { get; set; }
     public Vector2 MouseDelta { get; set; }
     public bool MouseInside { get; set; }
     public bool MouseDown { get; set; }
 
     public int TouchCount { get; private set; }
+
+    /// <summary>Some keyboard key went down this frame, one the game listens to or not.</summary>
+    public bool AnyKeyPressed { get; set; }
 
     public bool GamepadConnected { get; set; }
 
@@ -62,5 +69,6 @@ public sealed class DeviceState
     {
         Array.Clear(_pressed);
         TouchCount = 0;
+        AnyKeyPressed = false;
     }
 }

@@ -20,6 +20,7 @@ public sealed class InputMapper
     private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
 
     private readonly HouseAdService? _ads;
+    private OverlayRect _shown;
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _hotKeysHeld = new bool[HotKeyCount];
     private readonly int[] _touchIds = new int[DeviceState.MaxTouches];
@@ -28,6 +29,7 @@ public sealed class InputMapper
     private readonly bool[] _touchesForAd = new bool[DeviceState.MaxTouches];
     private int _touchCount;
     private int _nextTouchPointer = MousePointer + 1;
+    private bool _padButtonsHeld;
     private bool _mouseDown;
     private bool _mouseForAd;
     private Vector2 _mousePosition;
@@ -42,6 +44,7 @@ public sealed class InputMapper
         frame.ScreenWidth = Math.Max(1, state.WindowWidth);
         frame.ScreenHeight = Math.Max(1, state.WindowHeight);
         var screen = new Vector2(frame.ScreenWidth, frame.ScreenHeight);
+        _shown = state.Shown;
 
         var stick = state.GamepadConnected ? DeadZone(state.Stick) : Vector2.Zero;
         frame.Horizontal = FurthestFromZero(Direction(state, DeviceKey.Right, DeviceKey.D, DeviceKey.Left, DeviceKey.A), stick.X);
@@ -65,7 +68,28 @@ public sealed class InputMapper
             Screenshot = WentDown(state, DeviceKey.F12),
         };
 
+        frame.UsedDevice = UsedDevice(state, stick, frame.Pointers.Count > 0);
         for (int i = 0; i < KeyCount; i++) _keysHeld[i] = state.IsHeld((DeviceKey)i);
+    }
+
+    // A key or a pad button pressed in the same frame as the mouse moved names the device: a hand resting
+    // on the mouse nudges it without meaning to.
+    private InputDevice? UsedDevice(DeviceState state, Vector2 stick, bool pointerEvents)
+    {
+        bool padButtons = state.GamepadConnected && (state.PadA || state.PadB || state.PadStart);
+        bool padPressed = padButtons && !_padButtonsHeld;
+        _padButtonsHeld = padButtons;
+        if (padPressed || stick != Vector2.Zero) return InputDevice.Gamepad;
+        if (state.AnyKeyPressed || AnyListenedKeyWentDown(state)) return InputDevice.Keyboard;
+        if (pointerEvents || state.MouseDelta != Vector2.Zero || state.TouchCount > 0) return InputDevice.Pointer;
+        return null;
+    }
+
+    private bool AnyListenedKeyWentDown(DeviceState state)
+    {
+        for (int i = 0; i < KeyCount; i++)
+            if (WentDown(state, (DeviceKey)i)) return true;
+        return false;
     }
 
     /// <summary>The stick with its dead zone cut out and the rest stretched back to full travel.</summary>
@@ -148,8 +172,13 @@ public sealed class InputMapper
         }
     }
 
-    private bool ClosesAd(Vector2 windowPoint, Vector2 screen) =>
-        _ads != null && _ads.TryClose(windowPoint / Canvas.ScaleFor(screen), Canvas.SizeFor(screen));
+    private bool ClosesAd(Vector2 windowPoint, Vector2 screen)
+    {
+        if (_ads == null) return false;
+        float scale = Canvas.ScaleFor(screen);
+        var shown = _shown.Width > 0f ? _shown : new OverlayRect(0f, 0f, screen.X, screen.Y);
+        return _ads.TryClose(windowPoint / scale, new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+    }
 
     // A key tapped within one frame is down for that frame only: it still presses and releases once.
     private void MapHotKey(InputFrame frame, HotKey key, bool held, bool tapped)

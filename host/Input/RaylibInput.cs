@@ -42,6 +42,7 @@ public sealed class RaylibInput : IInputSource
         // raylib draws in window units even on a high-DPI screen, so pointers and the canvas use them too.
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
+        state.Shown = ShownPart.Now();
         state.Mouse = Raylib.GetMousePosition();
         state.MouseDelta = Raylib.GetMouseDelta();
         state.MouseInside = Raylib.IsCursorOnScreen();
@@ -54,6 +55,7 @@ public sealed class RaylibInput : IInputSource
         // The queue keeps presses that were released again before this frame looked (a quick tap).
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            state.AnyKeyPressed = true;
             int key = Array.IndexOf(Keys, (KeyboardKey)code);
             if (key >= 0) state.MarkPressed((DeviceKey)key);
         }

@@ -100,6 +100,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        if (saved) UserOnlyFiles.RestrictIfPresent(path);
         if (saved) Log.Info($"screenshot saved to {path}");
         else Log.Warn($"screenshot could not be written to {path}");
     }

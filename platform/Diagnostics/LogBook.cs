@@ -42,6 +42,7 @@ public sealed class LogBook
 
     public void Write(LogLevel level, string text)
     {
+        text = LogText.Cut(text, LogText.Line);
         Action<LogEntry>[] listeners;
         bool admitted;
         lock (_gate)
@@ -106,9 +107,21 @@ public sealed class LogBook
             if (_summaries.Count > 1) more = _summaries.GetRange(1, _summaries.Count - 1).ToArray();
             _summaries.Clear();
         }
-        foreach (var listener in listeners) listener(first);
+        foreach (var listener in listeners) Tell(listener, first);
         if (more == null) return;
         foreach (var entry in more)
-            foreach (var listener in listeners) listener(entry);
+            foreach (var listener in listeners) Tell(listener, entry);
+    }
+
+    // Logging never throws into the code that logs: a listener that fails misses the line, the others still get it.
+    private static void Tell(Action<LogEntry> listener, LogEntry entry)
+    {
+        try
+        {
+            listener(entry);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+        }
     }
 }

@@ -8,4 +8,7 @@ namespace Skycutter.Platform;
 public static class Input
 {
     public static float Axis(string name) => Runtime.Current.Input.Axis(name);
+
+    /// <summary>The device the player used last, so texts can name its keys or buttons.</summary>
+    public static InputDevice ActiveDevice => Runtime.Current.Input.ActiveDevice;
 }

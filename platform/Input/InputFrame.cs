@@ -28,6 +28,12 @@ public sealed class InputFrame
     /// <summary>Where the mouse hovers, for button hover looks; null when it is outside the window.</summary>
     public Vector2? Hover { get; set; }
 
+    /// <summary>
+    /// The device the player used this frame, or null when none was touched. Without it, pointer events mean
+    /// the pointer. When several were used at once the source names the key or button over the pointer.
+    /// </summary>
+    public InputDevice? UsedDevice { get; set; }
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
@@ -36,5 +42,6 @@ public sealed class InputFrame
         Pointers.Clear();
         Keys.Clear();
         MouseDelta = Vector2.Zero;
+        UsedDevice = null;
     }
 }

@@ -39,6 +39,9 @@ public sealed class InputSystem
     /// <summary>Set when a pointer goes down on the control panel or the joystick; cleared when any pointer goes up.</summary>
     public bool IsTouchDown { get; private set; }
 
+    /// <summary>The device the player used last (the pointer until a key or a gamepad is used).</summary>
+    public InputDevice ActiveDevice { get; private set; } = InputDevice.Pointer;
+
     /// <summary>This frame's mouse movement in window pixels (y downward).</summary>
     public Vector2 MouseDelta { get; private set; }
 
@@ -104,6 +107,8 @@ public sealed class InputSystem
         _deviceHorizontal = ClampAxis(frame.Horizontal);
         _deviceVertical = ClampAxis(frame.Vertical);
         MouseDelta = frame.MouseDelta;
+        if (frame.UsedDevice is { } used) ActiveDevice = used;
+        else if (frame.Pointers.Count > 0) ActiveDevice = InputDevice.Pointer;
 
         var pointers = frame.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);

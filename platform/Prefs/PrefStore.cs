@@ -525,7 +525,7 @@ public sealed class PrefStore : IDisposable
     {
         PrefKind.Int => $"the int {stored.Int}",
         PrefKind.Float => $"the float {stored.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
-        _ => $"the string \"{stored.Text}\"",
+        _ => $"the string \"{LogText.Cut(stored.Text ?? "")}\"",
     };
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);

@@ -4,7 +4,7 @@ namespace Skycutter.Platform;
 /// Folders and files that only the user may read. On Windows the user's profile folders are already
 /// private, so modes apply on Unix only.
 /// </summary>
-internal static class UserOnlyFiles
+public static class UserOnlyFiles
 {
     private const UnixFileMode UserOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -25,9 +25,16 @@ internal static class UserOnlyFiles
     }
 
     /// <summary>Opens or creates a file that is user-only from the moment it exists.</summary>
-    public static FileStream Open(string path, FileAccess access, FileShare share)
+    public static FileStream Open(string path, FileAccess access, FileShare share) =>
+        Open(path, FileMode.OpenOrCreate, access, share);
+
+    /// <summary>
+    /// Opens a file that is user-only from the moment it exists, unbuffered: each write reaches the system
+    /// at once, and one the disk refused is not held back to fail again on the next.
+    /// </summary>
+    public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share)
     {
-        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = access, Share = share };
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnlyFile;
         return new FileStream(path, options);
     }
@@ -62,5 +69,22 @@ internal static class UserOnlyFiles
     public static void RestrictIfPresent(string path)
     {
         if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UserOnlyFile);
+    }
+
+    /// <summary>Tightens every file directly in the folder to user-only (left looser by an older version of the game).</summary>
+    public static void RestrictFilesIn(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            try
+            {
+                if ((File.GetUnixFileMode(file) & ~UserOnlyFile) != 0) File.SetUnixFileMode(file, UserOnlyFile);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"{Path.GetFileName(file)} could not be made readable by the user only: {ex.Message}");
+            }
+        }
     }
 }

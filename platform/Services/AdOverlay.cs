@@ -37,17 +37,23 @@ public sealed class AdOverlay
     /// <summary>Full-screen cards (app-open, interstitial, rewarded) cover everything and carry a close button.</summary>
     public bool CoversScreen => Kind is AdKind.AppOpen or AdKind.Interstitial or AdKind.Rewarded;
 
-    public OverlayRect Area(Vector2 canvasSize) => Kind switch
+    public OverlayRect Area(Vector2 canvasSize) => Area(new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+
+    /// <summary>Where the overlay goes inside <paramref name="shown"/>, the part of the canvas the player can see.</summary>
+    public OverlayRect Area(OverlayRect shown) => Kind switch
     {
-        AdKind.Banner => new OverlayRect(0f, 0f, canvasSize.X,
+        AdKind.Banner => new OverlayRect(shown.X, shown.Y, shown.Width,
             Banner == BannerKind.Adaptive ? AdaptiveBannerHeight : StandardBannerHeight),
-        AdKind.MediumRectangle => new OverlayRect((canvasSize.X - MediumRectangleWidth) / 2f, 0f,
+        AdKind.MediumRectangle => new OverlayRect(shown.X + (shown.Width - MediumRectangleWidth) / 2f, shown.Y,
             MediumRectangleWidth, MediumRectangleHeight),
-        _ => new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y),
+        _ => shown,
     };
 
     /// <summary>The close button at the top right of a card; an empty rectangle for strips and rectangles.</summary>
-    public OverlayRect CloseButton(Vector2 canvasSize) => CoversScreen
-        ? new OverlayRect(canvasSize.X - CloseButtonMargin - CloseButtonSize, CloseButtonMargin, CloseButtonSize, CloseButtonSize)
+    public OverlayRect CloseButton(Vector2 canvasSize) => CloseButton(new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+
+    /// <summary>The close button at the top right of <paramref name="shown"/>, the part of the canvas the player can see.</summary>
+    public OverlayRect CloseButton(OverlayRect shown) => CoversScreen
+        ? new OverlayRect(shown.X + shown.Width - CloseButtonMargin - CloseButtonSize, shown.Y + CloseButtonMargin, CloseButtonSize, CloseButtonSize)
         : default;
 }

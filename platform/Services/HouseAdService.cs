@@ -195,9 +195,13 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     }
 
     /// <summary>Closes the card when the point is on its close button; true if it was.</summary>
-    public bool TryClose(Vector2 canvasPoint, Vector2 canvasSize)
+    public bool TryClose(Vector2 canvasPoint, Vector2 canvasSize) =>
+        TryClose(canvasPoint, new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+
+    /// <summary>As <see cref="TryClose(Vector2, Vector2)"/>, for a card laid out in the part of the canvas the player can see.</summary>
+    public bool TryClose(Vector2 canvasPoint, OverlayRect shown)
     {
-        if (_card == null || !_card.CloseButton(canvasSize).Contains(canvasPoint)) return false;
+        if (_card == null || !_card.CloseButton(shown).Contains(canvasPoint)) return false;
         _closeRequested = true;
         return true;
     }

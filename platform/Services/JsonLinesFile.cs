@@ -5,12 +5,16 @@ using System.Text.Json;
 namespace Skycutter.Platform;
 
 /// <summary>
-/// Appends JSON objects, one a line, to a file in a folder (none: nothing is written). Each line starts with
-/// the local wall-clock time of the running game. A file that cannot be written is reported once; later lines
-/// are still tried, so a passing fault loses only what it hit.
+/// Appends JSON objects, one a line, to a user-only file in a folder (none: nothing is written). Each line starts
+/// with the local wall-clock time of the running game. A file past <see cref="RotateAt"/> bytes becomes NAME.1
+/// (NAME.1 becomes NAME.2 …, the oldest of <see cref="Kept"/> goes), so the records never fill the disk. A file
+/// that cannot be written is reported once; later lines are still tried, so a passing fault loses only what it hit.
 /// </summary>
 internal sealed class JsonLinesFile
 {
+    public const long RotateAt = 1 << 20;
+    public const int Kept = 10;
+
     private readonly string? _folder;
     private bool _reportedFailure;
 
@@ -38,8 +42,9 @@ internal sealed class JsonLinesFile
         line.Write("\n"u8);
         try
         {
-            Directory.CreateDirectory(_folder!);
-            using var stream = new FileStream(FullPath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            UserOnlyFiles.CreateFolder(_folder!);
+            if (new FileInfo(FullPath) is { Exists: true } file && file.Length + line.WrittenCount > RotateAt) Rotate();
+            using var stream = UserOnlyFiles.Open(FullPath, FileMode.Append, FileAccess.Write, FileShare.Read);
             stream.Write(line.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -49,6 +54,16 @@ internal sealed class JsonLinesFile
             Log.Warn($"{FileName} could not be written ({ex.Message}); its records stay in memory");
         }
     }
+
+    private void Rotate()
+    {
+        File.Delete(Numbered(Kept - 1));
+        for (int n = Kept - 2; n >= 1; n--)
+            if (File.Exists(Numbered(n))) File.Move(Numbered(n), Numbered(n + 1));
+        File.Move(FullPath!, Numbered(1));
+    }
+
+    private string Numbered(int n) => $"{FullPath}.{n}";
 
     private static void WriteTime(Utf8JsonWriter writer)
     {

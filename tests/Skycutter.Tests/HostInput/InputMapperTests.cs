@@ -221,4 +221,67 @@ public class InputMapperTests
         Assert.Single(frame.Pointers);
         Assert.NotNull(_ads.Card);
     }
+
+    [Fact]
+    public void AWindowWiderThanItsMonitorKeepsTheCloseButtonOnTheMonitor()
+    {
+        var shown = ShownPart.Clip(new OverlayRect(0f, 0f, 6000f, 150f), new Vector2(0f, 0f), new Vector2(1920f, 1080f));
+        Assert.Equal(new OverlayRect(0f, 0f, 1920f, 150f), shown);
+        _ads.ShowInterstitial();
+        float scale = Canvas.ScaleFor(new Vector2(6000f, 150f));
+        var close = _ads.Card!.CloseButton(new OverlayRect(0f, 0f, shown.Width / scale, shown.Height / scale));
+        var onClose = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f) * scale;
+        Assert.InRange(onClose.X, 1800f, 1920f);
+
+        Frame(s => { s.WindowWidth = 6000; s.WindowHeight = 150; s.Shown = shown; s.Mouse = onClose; s.MouseDown = true; });
+        Frame(s => { s.WindowWidth = 6000; s.WindowHeight = 150; s.Shown = shown; s.Mouse = onClose; s.MouseDown = false; });
+        _ads.Pump(0f);
+
+        Assert.Null(_ads.Card);
+    }
+
+    [Theory]
+    [InlineData("mouse moved", InputDevice.Pointer)]
+    [InlineData("mouse pressed", InputDevice.Pointer)]
+    [InlineData("touch", InputDevice.Pointer)]
+    [InlineData("key held", InputDevice.Keyboard)]
+    [InlineData("unlistened key", InputDevice.Keyboard)]
+    [InlineData("key and mouse", InputDevice.Keyboard)]
+    [InlineData("pad button", InputDevice.Gamepad)]
+    [InlineData("stick", InputDevice.Gamepad)]
+    [InlineData("stick in dead zone", null)]
+    [InlineData("hover only", null)]
+    public void TheFrameNamesTheDeviceThePlayerUsed(string what, InputDevice? device)
+    {
+        var frame = Frame(s =>
+        {
+            s.GamepadConnected = true;
+            s.MouseInside = true;
+            switch (what)
+            {
+                case "mouse moved": s.MouseDelta = new(3, 0); break;
+                case "mouse pressed": s.MouseDown = true; break;
+                case "touch": s.AddTouch(1, new(50, 50)); break;
+                case "key held": s.SetHeld(DeviceKey.Left, true); break;
+                case "unlistened key": s.AnyKeyPressed = true; break;
+                case "key and mouse": s.MouseDelta = new(1, 1); s.SetHeld(DeviceKey.Enter, true); break;
+                case "pad button": s.PadB = true; break;
+                case "stick": s.Stick = new(0f, -0.8f); break;
+                case "stick in dead zone": s.Stick = new(0.1f, 0f); break;
+            }
+        });
+
+        Assert.Equal(device, frame.UsedDevice);
+    }
+
+    [Fact]
+    public void KeysAndPadButtonsHeldDownNameTheirDeviceOnlyWhenTheyGoDown()
+    {
+        Frame(s => { s.GamepadConnected = true; s.PadA = true; });
+        var moved = Frame(s => { s.GamepadConnected = true; s.PadA = true; s.SetHeld(DeviceKey.Space, true); s.MouseDelta = new(4, 0); });
+        var still = Frame(s => { s.GamepadConnected = true; s.PadA = true; s.SetHeld(DeviceKey.Space, true); s.MouseDelta = new(4, 0); });
+
+        Assert.Equal(InputDevice.Keyboard, moved.UsedDevice);
+        Assert.Equal(InputDevice.Pointer, still.UsedDevice);
+    }
 }

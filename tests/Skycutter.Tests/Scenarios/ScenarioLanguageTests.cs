@@ -20,6 +20,13 @@ public class ScenarioLanguageTests
     [InlineData("start\nshot hub.png", 2, "expected 'shot' to be available, got not available")]
     [InlineData("start\nfly away", 2, "expected a known command, got 'fly'")]
     [InlineData("start\nexpect-log \"unterminated", 2, "expected a closing double quote")]
+    [InlineData("start\nwait NaN", 2, "expected a wait from 0 to 3600 seconds, got NaN")]
+    [InlineData("start\nwait Infinity", 2, "expected a wait from 0 to 3600 seconds, got Infinity")]
+    [InlineData("start\nwait 1e308", 2, "expected a wait from 0 to 3600 seconds, got 1e308")]
+    [InlineData("start\nwait -1", 2, "expected a wait from 0 to 3600 seconds, got -1")]
+    [InlineData("start\nframes 99999999", 2, "expected a whole number of frames up to 216000, got 99999999")]
+    [InlineData("start\nload NoSuchScene", 2, "expected a scene in the scene list (Hub, Second), got NoSuchScene")]
+    [InlineData("start\nload #7", 2, "expected a scene position from #0 to #1, got #7")]
     public void WrongExpectationFailsWithItsFileLineExpectedAndActual(string text, int line, string message)
     {
         var result = ScenarioFileTests.TestRunner().RunText(text, "wrong.scenario");
@@ -34,5 +41,20 @@ public class ScenarioLanguageTests
         Assert.True(runner.RunText("start\npress @AddCoins(100)\npress @Clicked", "first").Passed);
         var second = runner.RunText("expect-pref UserCash absent\nstart\nexpect-static ProbeScript.Presses == 0", "second");
         Assert.True(second.Passed, second.ToString());
+    }
+
+    [Fact]
+    public void AFolderGivenAsAScenarioFileFailsWithoutAStackTrace()
+    {
+        var folder = Directory.CreateTempSubdirectory("skycutter-scenario-folder-").FullName;
+        try
+        {
+            var result = ScenarioFileTests.TestRunner().RunFile(folder, "folder.scenario");
+            Assert.Equal("FAIL folder.scenario:0: expected a scenario file, got a folder", result.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 }

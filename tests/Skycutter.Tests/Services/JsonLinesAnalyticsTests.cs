@@ -37,6 +37,26 @@ public class JsonLinesAnalyticsTests
     }
 
     [Fact]
+    public void TheFileIsUserOnlyAndRotatesBeforeItPassesAMegabyteKeepingTheNewestTen()
+    {
+        using var folder = new ScratchFolder();
+        var analytics = new JsonLinesAnalytics(folder.Path);
+        using var world = new ServiceWorld(analytics);
+        var big = new string('k', 300_000);
+        for (int i = 0; i < 40; i++) analytics.Custom($"{i} {big}");
+
+        var path = Path.Combine(folder.Path, JsonLinesAnalytics.FileName);
+        var files = Directory.GetFiles(folder.Path, JsonLinesAnalytics.FileName + "*");
+        Assert.Equal(10, files.Length);
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 1 << 20));
+        Assert.StartsWith("{\"time\"", File.ReadAllText(path + ".9"));
+        Assert.Contains("\"39 k", File.ReadAllText(path));
+        Assert.Contains("\"36 k", File.ReadAllText(path + ".1"));
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var file in files) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
     public void UnwritableFolderKeepsEventsInMemoryAndSaysSoOnce()
     {
         using var folder = new ScratchFolder();

@@ -15,6 +15,7 @@ internal sealed class FakeInput : IInputSource
     public float Horizontal { get; set; }
     public float Vertical { get; set; }
     public Vector2? Hover { get; set; }
+    public InputDevice? Used { get; set; }
 
     public void Down(Vector2 at, int pointer = 0) => _pointers.Add(new PointerEvent(pointer, PointerPhase.Down, at));
     public void Move(Vector2 to, int pointer = 0) => _pointers.Add(new PointerEvent(pointer, PointerPhase.Move, to));
@@ -30,10 +31,12 @@ internal sealed class FakeInput : IInputSource
         frame.Vertical = Vertical;
         frame.MouseDelta = _mouseDelta;
         frame.Hover = Hover;
+        frame.UsedDevice = Used;
         frame.ScreenWidth = Width;
         frame.ScreenHeight = Height;
         _pointers.Clear();
         _keys.Clear();
         _mouseDelta = Vector2.Zero;
+        Used = null;
     }
 }

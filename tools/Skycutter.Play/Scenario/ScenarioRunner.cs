@@ -36,12 +36,13 @@ public sealed class ScenarioRunner
     public ScenarioResult RunFile(string path, string? displayName = null)
     {
         var name = displayName ?? path;
+        if (Directory.Exists(path)) return new ScenarioResult(name, false, 0, "expected a scenario file, got a folder");
         string text;
         try
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return new ScenarioResult(name, false, 0, $"expected a readable file, got {ex.Message}");
         }
