@@ -23,7 +23,7 @@ public static class Program
         }
         catch (DataFolderException ex)
         {
-            return Play(null, PrefStore.MemoryOnly(ex.Message), ex.Message);
+            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message);
         }
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
 

@@ -9,7 +9,7 @@ public static class CoinBalance
 
     public static int Read() => Prefs.GetInt(Key, 0);
 
-    /// <summary>Adds the amount to the stored balance and returns the balance written.</summary>
+    /// <summary>Adds the amount to the stored balance and returns the stored balance: as it was, when the write was refused.</summary>
     public static int Add(int amount)
     {
         int cash = Prefs.GetInt(Key, 0);
@@ -17,7 +17,6 @@ public static class CoinBalance
         // A wrapped balance would turn a fortune negative; hold it at the edge instead.
         int balance = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         if (balance != sum) Log.Warn($"coin balance {cash} + {amount} does not fit; kept at {balance}");
-        Prefs.SetInt(Key, balance);
-        return balance;
+        return Prefs.SetInt(Key, balance) ? balance : cash;
     }
 }

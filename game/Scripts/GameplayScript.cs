@@ -65,13 +65,16 @@ public sealed class GameplayScript : Behaviour
         Ads.ShowBanner(BannerKind.Standard);
         int unlocked = Prefs.GetInt("totalLevels", 1);
         int level = Prefs.GetInt("CurrentLevel", 1);
-        Prefs.SetInt("Tutorial", 1);
-
         int reward = level * CoinsPerLevel;
-        int cash = Prefs.GetInt("UserCash", 0);
+        // The reward, the level it unlocks and the tutorial's end are saved together or not at all.
+        using (Prefs.Change())
+        {
+            Prefs.SetInt("Tutorial", 1);
+            int cash = Prefs.GetInt("UserCash", 0);
+            Prefs.SetInt("UserCash", cash + reward);
+            if (unlocked == level) Prefs.SetInt("totalLevels", unlocked + 1);
+        }
         if (RewardText != null) RewardText.Text = reward.ToString();
-        Prefs.SetInt("UserCash", cash + reward);
-        if (unlocked == level) Prefs.SetInt("totalLevels", unlocked + 1);
 
         HideGameButtons();
         CompImage?.SetActive(true);

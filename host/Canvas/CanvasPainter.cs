@@ -86,9 +86,10 @@ public sealed class CanvasPainter : IDisposable
         var screen = ScreenSize;
         float scale = Canvas.ScaleFor(screen);
         int pixels = Math.Max(12, (int)MathF.Round(SaveBannerSize * scale));
-        float pad = pixels * 0.5f;
-        var box = new WidgetRect(pad, screen.Y - pixels * 2.4f + pad, screen.X - 2f * pad, pixels * 2.4f - 2f * pad);
-        Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - pixels * 2.4f, screen.X, pixels * 2.4f), Shapes.Fade(Palette.Berry, 0.92f));
+        float height = pixels * 3f;
+        float pad = pixels * 0.3f;
+        var box = new WidgetRect(pad, screen.Y - height + pad, screen.X - 2f * pad, height - 2f * pad);
+        Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
         _text.Draw(_saveBanner, box, pixels, true, true, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
     }
 

@@ -5,4 +5,6 @@ public sealed class DataFolderException(string folder, string whatIsWrong)
     : IOException($"the data folder {folder} cannot be used: {whatIsWrong}")
 {
     public string Folder { get; } = folder;
+
+    public string WhatIsWrong { get; } = whatIsWrong;
 }

@@ -77,12 +77,14 @@ public sealed class PrefStore : IDisposable
     }
 
     /// <summary>A store for a run that has no usable data folder: it keeps this run's preferences in memory.</summary>
-    public static PrefStore MemoryOnly(string reason)
+    /// <param name="reason">What is wrong, in full, for the log.</param>
+    /// <param name="problem">The same in a few words, for <see cref="SaveProblem"/>.</param>
+    public static PrefStore MemoryOnly(string reason, string problem)
     {
         Log.Error($"Prefs: {reason}; this run keeps its preferences in memory only");
         return new PrefStore("(memory)", null, PrefDatabase.OpenInMemory(), new(StringComparer.Ordinal), memoryOnly: true)
         {
-            SaveProblem = reason,
+            SaveProblem = problem,
         };
     }
 
@@ -97,6 +99,12 @@ public sealed class PrefStore : IDisposable
     /// while writes reach the file. The store keeps trying (see <see cref="RetrySaving"/>).
     /// </summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Counts the changes that could not be saved and were dropped whole; what was shown during one of them
+    /// is to be read again.
+    /// </summary>
+    public int DroppedChanges { get; private set; }
 
     public IReadOnlyCollection<string> Keys
     {
@@ -254,6 +262,7 @@ public sealed class PrefStore : IDisposable
             }
             else
             {
+                DroppedChanges++;
                 Log.Error($"Prefs: a change of {string.Join(", ", _staged.Keys.Select(k => $"'{k}'"))} was not saved, none of it is kept: {SaveProblem}");
             }
             _staged.Clear();
@@ -382,7 +391,7 @@ public sealed class PrefStore : IDisposable
         Log.Error($"Prefs: cannot use {path} ({reason}); this run keeps its preferences in memory only");
         return new PrefStore(path, storeLock, PrefDatabase.OpenInMemory(), new(StringComparer.Ordinal), memoryOnly: true)
         {
-            SaveProblem = $"the save file cannot be used ({reason})",
+            SaveProblem = "the save file cannot be used",
         };
     }
 

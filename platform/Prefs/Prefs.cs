@@ -45,6 +45,9 @@ public static class Prefs
     /// </summary>
     public static PrefChange Change() => Current?.BeginChange() ?? default;
 
+    /// <summary>Counts the changes dropped whole because they could not be saved (see <see cref="PrefStore.DroppedChanges"/>).</summary>
+    public static int DroppedChanges => Current?.DroppedChanges ?? 0;
+
     /// <summary>Why progress cannot be saved at the moment, or null while it can.</summary>
     public static string? SaveProblem => Current?.SaveProblem;
 

@@ -15,6 +15,7 @@ public static class Program
             case "prefs-soak": return PrefsSoak.Run(rest);
             case "crash-drive": return CrashDriveCommand.Run(rest, args);
             case "crash-check": return CrashCheckCommand.Run(rest);
+            case "kill-point": return KillPointCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
             default: return Usage();
         }
@@ -29,6 +30,7 @@ public static class Program
         Console.Error.WriteLine(MonkeyCommand.Usage);
         Console.Error.WriteLine(CrashDriveCommand.Usage);
         Console.Error.WriteLine(CrashCheckCommand.Usage);
+        Console.Error.WriteLine(KillPointCommand.Usage);
         return 2;
     }
 }

@@ -17,14 +17,16 @@ public sealed class StoreCompanionTests : IDisposable
         var backup = Path.Combine(_folder.Path, "backup.db");
         using (var store = PrefStore.Open(path)) store.SetInt("counter", 7777);
         File.Copy(path, backup);
-        using (var child = SoakChild.Start(_folder.Path))
+        // A kill that lands inside a checkpoint leaves an empty log, or one the store is told to trust (it may
+        // be needed to finish the checkpoint); the case here is a kill between two writes.
+        for (var attempt = 0; !LeftALogOfItsOwn(path); attempt++)
         {
+            Assert.True(attempt < 20, "no kill left a log to test with");
+            using var child = SoakChild.Start(_folder.Path);
             child.WaitForFirstWrite();
-            Thread.Sleep(200);
+            Thread.Sleep(100);
             child.Kill();
         }
-        Assert.True(new FileInfo(path + "-wal").Length > 0, "the kill left no log to test with");
-
         File.Copy(backup, path, overwrite: true);
         var book = new LogBook();
         using (Log.Bind(book))
@@ -37,6 +39,10 @@ public sealed class StoreCompanionTests : IDisposable
         using var reopened = PrefStore.Open(path);
         Assert.Equal(7777, reopened.GetInt("counter"));
     }
+
+    private static bool LeftALogOfItsOwn(string path) =>
+        File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0
+        && File.ReadAllText(path + ".lock").StartsWith("main ", StringComparison.Ordinal);
 
     [Fact]
     public void The_log_a_kill_left_is_applied_to_its_own_file()
