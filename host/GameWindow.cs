@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         CodeWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -99,7 +99,7 @@ public sealed class GameWindow : IDisposable
     private void DrawWindowLayer()
     {
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
-        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds);
+        if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds, _ads);
         if (Store?.SaveProblem is { } problem) Canvas.DrawSaveBanner(problem, Store.IsMemoryOnly);
     }
 

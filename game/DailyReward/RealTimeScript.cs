@@ -22,6 +22,7 @@ public sealed class RealTimeScript : Behaviour
     public Label? UserCash;
     public AudioSource? Music;
     public AudioSource? ClickSound;
+    public AudioSource? RewardSound;
     public SceneObject? Collected;
     public SceneObject? unlockedAllCars;
     public Label? chestTimer;
@@ -167,6 +168,7 @@ public sealed class RealTimeScript : Behaviour
     {
         int balance = CoinBalance.Add(cashWin);
         if (UserCash != null) UserCash.Text = balance.ToString();
+        RewardSound?.Play();
         Collected?.SetActive(true);
     }
 

@@ -21,6 +21,8 @@ public sealed class EnvSelectionScript : Behaviour
     public SceneObject? VideoButton;
     public SceneObject? MainMenuButtons;
     public SceneObject? ENVselectionMenuButtons;
+    public ShopOffer? Offer;
+    public AudioSource? PurchaseSound;
 
     public int currentBus;
 
@@ -90,6 +92,7 @@ public sealed class EnvSelectionScript : Behaviour
             return;
         }
         if (!TryPrice(currentBus, out int price)) return;
+        Offer?.Show(currentBus, price);
         (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
     }
 
@@ -116,6 +119,7 @@ public sealed class EnvSelectionScript : Behaviour
         HideCover(currentBus);
         Prefs.SetInt("UserCash", balance);
         ShowCash(balance);
+        PurchaseSound?.Play();
     }
 
     public void NoButtonClickedBuyDialog()

@@ -30,6 +30,9 @@ public sealed class GameplayScript : Behaviour
     public SceneObject? KhechoTutorial;
     public int currentLevelGA;
 
+    /// <summary>The quota has been met: the attempt is won, and nothing after it may turn it into a loss.</summary>
+    public bool IsWon { get; private set; }
+
     protected override void OnCreated()
     {
         currentLevelGA = Prefs.GetInt("CurrentLevel", 1);
@@ -60,6 +63,7 @@ public sealed class GameplayScript : Behaviour
 
     public void ShowGameComplete()
     {
+        IsWon = true;
         BGSSound?.Stop();
         ClapSound?.Play();
         Ads.ShowBanner(BannerKind.Standard);

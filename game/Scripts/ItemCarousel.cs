@@ -24,6 +24,9 @@ public abstract class ItemCarousel : Behaviour
     public SceneObject? NotEnoughCashDialog;
     public SceneObject? Store;
     public SceneObject? myKites;
+    public ShopItemCard? ItemCard;
+    public ShopOffer? Offer;
+    public AudioSource? PurchaseSound;
 
     public int currentBus;
 
@@ -72,6 +75,7 @@ public abstract class ItemCarousel : Behaviour
         BuyButton?.SetActive(!owned);
         SelectButton?.SetActive(owned);
         if (BusPriceText != null) BusPriceText.Text = owned || !TryPrice(busNumber, out int price) ? "" : price.ToString();
+        ShowCard(busNumber);
     }
 
     public void HideAllBuses()
@@ -105,6 +109,7 @@ public abstract class ItemCarousel : Behaviour
         }
         if (!TryPrice(currentBus, out int price)) return;
         int balance = Prefs.GetInt("UserCash", 0);
+        Offer?.Show(currentBus, price);
         (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
         HideLockedButtons();
     }
@@ -140,6 +145,8 @@ public abstract class ItemCarousel : Behaviour
         Prefs.SetInt("UserCash", balance);
         ShowCash(balance);
         if (BusPriceText != null) BusPriceText.Text = "";
+        PurchaseSound?.Play();
+        ShowCard(currentBus);
     }
 
     public void NoButtonClickedBuyDialog()
@@ -166,6 +173,7 @@ public abstract class ItemCarousel : Behaviour
             return;
         }
         Prefs.SetInt(SelectionKey, currentBus);
+        ShowCard(currentBus);
         Selected();
         Analytics.Custom(SelectedEvent);
     }
@@ -201,6 +209,8 @@ public abstract class ItemCarousel : Behaviour
         if (item < Cars.Length && Cars[item] != null) Cars[item].SetActive(true);
         else Log.Warn($"{GetType().Name}: no display object for item {item}");
     }
+
+    private void ShowCard(int item) => ItemCard?.Show(item, IsOwned(item), item == Prefs.GetInt(SelectionKey, 0));
 
     private bool IsItem(int item) => item >= 0 && item < ItemCount;
 

@@ -112,7 +112,8 @@ public sealed class LaserScript : Behaviour
     {
         var own = Transform;
         var origin = own.Position;
-        if (Physics.RayCast(origin, own.Forward, out var hit, laserMaxLength) && hit.Tag == EnemyTag)
+        // Behind the complete screen the string meets nothing: a won attempt is never lost afterwards.
+        if (!AttemptWon && Physics.RayCast(origin, own.Forward, out var hit, laserMaxLength) && hit.Tag == EnemyTag)
         {
             EnemyGuda = hit.Collider.Object;
             var box = hit.Collider as BoxCollider ?? EnemyGuda.Get<BoxCollider>();
@@ -175,6 +176,8 @@ public sealed class LaserScript : Behaviour
         seconds = 0;
         fightSound?.Stop();
         EnemyFight()?.enemyKiteCut();
+        // The cut that met the quota ends the attempt: the stick stays off with the buttons.
+        if (AttemptWon && myThidPersonExampleController != null) myThidPersonExampleController.Enabled = false;
         StringButton(Khich)?.Off();
         StringButton(Dhil)?.Off();
         SetJoystick(false);
@@ -185,9 +188,12 @@ public sealed class LaserScript : Behaviour
 
     public void Activate()
     {
-        StringButton(Khich)?.On();
-        StringButton(Dhil)?.On();
-        SetJoystick(true);
+        if (!AttemptWon)
+        {
+            StringButton(Khich)?.On();
+            StringButton(Dhil)?.On();
+            SetJoystick(true);
+        }
         KiteScript1?.khechoButtonclicked(true);
         Schedule(nameof(hatam), 0.1f);
     }
@@ -202,6 +208,8 @@ public sealed class LaserScript : Behaviour
         EnemyFight()?.playerKiteCut();
         myGameplayScript?.ShowGameOver();
     }
+
+    private bool AttemptWon => myGameplayScript != null && myGameplayScript.IsWon;
 
     private EnemyFightScript? EnemyFight() => EnemyGuda?.Get<EnemyFightScript>();
 

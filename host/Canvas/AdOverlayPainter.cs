@@ -54,6 +54,18 @@ internal sealed class AdOverlayPainter
         }
     }
 
+    /// <summary>The lowest edge of the banner strips on the screen, in canvas units; 0 while none shows.</summary>
+    public static float StripBottom(HouseAdService ads, Vector2 canvasSize)
+    {
+        float bottom = 0f;
+        var overlays = ads.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i].Kind == AdKind.Banner) bottom = MathF.Max(bottom, BottomOf(overlays[i].Area(canvasSize)));
+        return bottom;
+    }
+
+    private static float BottomOf(OverlayRect area) => area.Y + area.Height;
+
     private void DrawStrip(AdOverlay overlay, Rectangle area)
     {
         bool tall = overlay.Banner == BannerKind.Adaptive;

@@ -49,8 +49,8 @@ public sealed class CanvasPainter : IDisposable
 
     public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize, ShownPart.Now());
 
-    /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene.</summary>
-    public void DrawFrameTime(float milliseconds)
+    /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene; below the banner while one shows.</summary>
+    public void DrawFrameTime(float milliseconds, HouseAdService? ads)
     {
         if (!float.IsFinite(milliseconds)) return;
         Span<char> chars = stackalloc char[16];
@@ -61,10 +61,11 @@ public sealed class CanvasPainter : IDisposable
         float scale = Canvas.ScaleFor(ScreenSize);
         int pixels = Math.Max(12, (int)MathF.Round(FrameTimeSize * scale));
         float pad = pixels * 0.45f;
+        float top = (ads == null ? 0f : AdOverlayPainter.StripBottom(ads, Canvas.SizeFor(ScreenSize))) * scale;
         // Laid out in the same box it is drawn in, so drawing finds the layout done.
-        var box = new WidgetRect(2f * pad, 1.5f * pad, pixels * 12f, pixels);
+        var box = new WidgetRect(2f * pad, top + 1.5f * pad, pixels * 12f, pixels);
         _frameTime.Arrange(_fonts.Regular, box.Width, box.Height, pixels, wrap: false);
-        var back = new Rectangle(pad, pad, _frameTime.Line(0).Width + 2f * pad, pixels + pad);
+        var back = new Rectangle(pad, top + pad, _frameTime.Line(0).Width + 2f * pad, pixels + pad);
         Shapes.Rounded(back, pixels * 0.35f, Shapes.Fade(Palette.Ink, 0.75f));
         _text.Draw(_frameTime, box, pixels, false, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
     }

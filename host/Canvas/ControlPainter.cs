@@ -29,7 +29,8 @@ internal sealed class ControlPainter
     /// <summary>A check box, or a sliding switch when the rectangle is clearly wider than tall.</summary>
     public void DrawToggle(Toggle toggle, Rectangle box, float unit, float alpha)
     {
-        if (!toggle.Interactable) alpha *= GreyedAlpha;
+        // A toggle held on is the chosen one of its group: it reads as chosen, at full strength, not as switched off.
+        if (!toggle.Interactable && !toggle.IsOn) alpha *= GreyedAlpha;
         var color = Shapes.Tint(toggle.CurrentColor, alpha);
         if (toggle.IsPressed) color = Shapes.Shade(color, 0.88f);
         var mark = Shapes.Tint(toggle.CheckColor, alpha);

@@ -6,35 +6,57 @@ using Material = Skycutter.Platform.Material;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Draws what one camera sees into the bound target: clear or sky, then sky-shaded meshes behind everything,
-/// opaque surfaces, and last the blended ones from far to near without writing depth.
+/// Draws what one camera sees into the bound target: clear, the opaque surfaces, the sky where they left the far
+/// plane, sky-shaded meshes in front of it, and last the blended ones from far to near without writing depth.
 /// </summary>
 internal sealed class CameraPass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Below this many corners in the opaque pass, a flush halfway costs more than it overlaps.</summary>
+    private const int FlushCorners = 30000;
+
     private static readonly Material Fallback = new("default");
 
-    // A cached delegate: sorting through a comparer object would make a new delegate on every call.
+    // Cached delegates: sorting through a comparer object would make a new delegate on every call.
     private static readonly Comparison<Queued> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<Queued> NearFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
     private readonly GpuTextures _textures;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuRibbons _ribbons = new();
     private readonly SkyPainter _sky = new();
-    private readonly SurfaceProgram _lit = new("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-    private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-    private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.SurfaceVertex, ShaderSources.ReflectiveFragment);
+    private readonly SurfaceProgram _pixelLit = new("pixel-lit", ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
+    private readonly SurfaceProgram _vertexLit = new("vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.ShadedFragment);
+    private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
+    private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.PixelLitVertex, ShaderSources.ReflectiveFragment);
+    private SurfaceProgram _lit = null!;
     private Queued[] _later = new Queued[16];
     private int _laterCount;
+    private Queued[] _opaque = new Queued[64];
+    private int _opaqueCount;
+    private int _opaqueCorners;
     private Scene _scene = null!;
     private Vector3 _eye;
     private Vector3 _forward;
     private bool _orthographic;
     private int _cullFace;
 
+    private int _cornersDrawn;
+
     public CameraPass(GpuTextures textures) => _textures = textures;
+
+    /// <summary>Whether sky cameras paint their sky (the bench leaves it out to see what it costs).</summary>
+    public bool DrawSky { get; set; } = true;
+
+    /// <summary>Corners of scenery drawn since the last call.</summary>
+    public int TakeCornersDrawn()
+    {
+        int corners = _cornersDrawn;
+        _cornersDrawn = 0;
+        return corners;
+    }
 
     public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen,
         RenderTexture2D target)
@@ -55,33 +77,43 @@ internal sealed class CameraPass : IDisposable
 
         Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixBridge.ToRaylib(view));
-        Clear(camera, render, view, projection, toScreen, target);
+        var sky = Clear(camera, render, toScreen, target);
 
         var light = SceneLight.From(render, level);
-        _lit.SetScene(light, _eye);
-        _unlit.SetScene(light, _eye);
-        _reflective.SetScene(light, _eye);
+        var size = new Vector2(width, height);
+        _lit = light.PerPixel ? _pixelLit : _vertexLit;
+        _lit.SetScene(light, _eye, view, projection, size);
+        _unlit.SetScene(light, _eye, view, projection, size);
+        _reflective.SetScene(light, _eye, view, projection, size);
 
         Rlgl.DisableColorBlend();
-        if (Queue(visible))
+        bool behind = Queue(visible);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Halfway through a big opaque pass the driver is handed what it has, so its workers shade the first half
+        // while this thread sets up the second.
+        int corners = 0;
+        for (int i = 0; i < _opaqueCount; i++)
         {
-            // Sky-shaded meshes sit at the back of the view, so neither depth nor fog applies to them.
-            _unlit.SetScene(light with { FogAmount = 0f }, _eye);
-            Rlgl.DisableDepthTest();
+            corners += DrawOne(_opaque[i]);
+            if (corners >= _opaqueCorners / 2 && _opaqueCorners >= FlushCorners)
+            {
+                GlCalls.Flush();
+                _opaqueCorners = 0;
+            }
+        }
+
+        // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
+        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
+        if (behind)
+        {
+            // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
+            _unlit.SetFog(light with { FogAmount = 0f });
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _laterCount; i++)
                 if (_later[i].Behind) DrawOne(_later[i]);
-            _unlit.SetScene(light, _eye);
-        }
-
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        for (int i = 0; i < visible.Count; i++)
-        {
-            var renderer = visible[i];
-            var material = renderer.Material ?? Fallback;
-            if (material.Shader is not (ShaderKind.Transparent or ShaderKind.Sky) && OpacityOf(renderer.Object) >= 1f)
-                DrawOne(new Queued(renderer, material, 1f, 0f, false));
+            Rlgl.EnableDepthMask();
+            _unlit.SetFog(light);
         }
 
         // Colour blends over what is there; coverage adds up, so an opaque target stays opaque.
@@ -98,9 +130,14 @@ internal sealed class CameraPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Array.Clear(_later, 0, _laterCount);
+        Array.Clear(_opaque, 0, _opaqueCount);
         _laterCount = 0;
+        _opaqueCount = 0;
         if (camera.Object.Get<LensFlareLayer>() is { Enabled: true }) LensFlare.Draw(visible, render, view, projection, _eye, width, height);
     }
+
+    /// <summary>A new frame begins: the sky may bake its next band of clouds.</summary>
+    public void NewFrame() => _sky.NewFrame();
 
     public void ReleaseOwnedBy(Scene scene)
     {
@@ -108,7 +145,8 @@ internal sealed class CameraPass : IDisposable
         _ribbons.ReleaseOwnedBy(scene);
     }
 
-    private void Clear(Camera camera, RenderSystem render, Matrix4x4 view, Matrix4x4 projection, bool toScreen, RenderTexture2D target)
+    /// <summary>Clears the target for the camera; a sky camera's colour is left, since the sky paints every pixel the surfaces do not.</summary>
+    private Material? Clear(Camera camera, RenderSystem render, bool toScreen, RenderTexture2D target)
     {
         var sky = camera.ClearMode == CameraClear.Sky ? SkyOf(camera, render) : null;
         if (sky == null)
@@ -116,12 +154,11 @@ internal sealed class CameraPass : IDisposable
             var c = camera.BackgroundColor;
             // The window shows the scene target as it is, so what the screen cameras leave must be opaque.
             Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
-            return;
+            return null;
         }
-        Raylib.ClearBackground(Color.Black);
-        var gradient = sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
-        float time = (float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d);
-        _sky.Draw(sky, view, projection, render, gradient, time, target);
+        if (DrawSky) _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
+        GlCalls.ClearDepth();
+        return sky;
     }
 
     private static Material? SkyOf(Camera camera, RenderSystem render)
@@ -130,26 +167,40 @@ internal sealed class CameraPass : IDisposable
         return box is { Enabled: true, Material: { } own } ? own : render.SkyMaterial;
     }
 
-    /// <summary>Queues what is drawn outside the opaque pass, far first; true when something goes behind everything.</summary>
+    /// <summary>
+    /// Sorts the visible renderers into the opaque pass (with the corners it will draw) and the queue of what is
+    /// drawn outside it, far first; true when something goes behind everything.
+    /// </summary>
     private bool Queue(IReadOnlyList<Renderer> visible)
     {
         bool behind = false;
+        _opaqueCorners = 0;
         for (int i = 0; i < visible.Count; i++)
         {
             var renderer = visible[i];
             var material = renderer.Material ?? Fallback;
             float opacity = OpacityOf(renderer.Object);
             bool sky = material.Shader == ShaderKind.Sky;
-            if (opacity <= 0f || (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)) continue;
+            if (opacity <= 0f) continue;
+            if (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)
+            {
+                if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+                _opaque[_opaqueCount++] = new Queued(renderer, material, 1f, Vector3.DistanceSquared(CentreOf(renderer), _eye), false);
+                if (renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu)) _opaqueCorners += gpu.IndexCount;
+                continue;
+            }
             if (_laterCount == _later.Length) Array.Resize(ref _later, _later.Length * 2);
             _later[_laterCount++] = new Queued(renderer, material, opacity, Vector3.DistanceSquared(CentreOf(renderer), _eye), sky);
             behind |= sky;
         }
         _later.AsSpan(0, _laterCount).Sort(FarFirst);
+        // Near surfaces first: what they hide fails the depth test before it is shaded.
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
         return behind;
     }
 
-    private void DrawOne(in Queued draw)
+    /// <summary>Draws one renderer; returns the corners of scenery it drew.</summary>
+    private int DrawOne(in Queued draw)
     {
         var material = draw.Material;
         var program = material.Shader switch
@@ -170,12 +221,12 @@ internal sealed class CameraPass : IDisposable
 
         if (draw.Renderer is LineRenderer line)
         {
-            if (!_ribbons.TryBuild(line, _eye, _forward, _orthographic, _scene, out var ribbon)) return;
+            if (!_ribbons.TryBuild(line, _eye, _forward, _orthographic, _scene, out var ribbon)) return 0;
             Rlgl.DisableBackfaceCulling();
             program.Draw(ribbon, Matrix4x4.Identity, color, main, mainIsTarget, reflection, opaque);
-            return;
+            return 0;
         }
-        if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return;
+        if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return 0;
         if (material.Shader == ShaderKind.Ribbon || draw.Behind)
         {
             Rlgl.DisableBackfaceCulling();
@@ -186,6 +237,8 @@ internal sealed class CameraPass : IDisposable
             Rlgl.SetCullFace(_cullFace);
         }
         program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
+        _cornersDrawn += gpu.IndexCount;
+        return gpu.IndexCount;
     }
 
     /// <summary>The animators on the object and its parents blink it by lowering its opacity.</summary>
@@ -218,7 +271,8 @@ internal sealed class CameraPass : IDisposable
         _meshes.Dispose();
         _ribbons.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
         _unlit.Dispose();
         _reflective.Dispose();
     }

@@ -5,17 +5,21 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// The off-screen target the screen cameras draw into, sized by the quality level, and the pass that brings it
-/// to the window: a straight (or box-filtered, when supersampled) scaled copy, with the edge-smoothing shader
-/// on the levels that ask for it. Canvases are drawn afterwards at the window's own resolution.
+/// The off-screen targets the screen cameras draw into, sized by the quality level, and the one pass that brings
+/// a finished scene to the window: a scaled copy (a supersampled target's pixels meet four to a bilinear tap, which
+/// averages them), through the edge-smoothing shader on the levels that ask for it, whose taps average the same way. There are
+/// two targets: the cameras draw into one while the window shows what the other holds from the frame before, so
+/// showing the scene never waits for it to be drawn. Canvases are drawn afterwards at the window's own resolution.
 /// </summary>
 internal sealed class FrameCompositor : IDisposable
 {
     private readonly Shader _edgeSmooth;
     private readonly int _texel;
-    private RenderTexture2D _scene;
-    private RenderTexture2D _resolve;
+    private readonly RenderTexture2D[] _scenes = new RenderTexture2D[2];
+    private readonly long[] _drawnInFrame = [-1, -1];
     private QualityPlan _plan;
+    private int _drawing;
+    private long _frame;
 
     public FrameCompositor()
     {
@@ -24,70 +28,66 @@ internal sealed class FrameCompositor : IDisposable
         _texel = Raylib.GetShaderLocation(_edgeSmooth, "texel");
     }
 
-    /// <summary>A screen camera drew into the scene target since the last frame was shown.</summary>
-    public bool HasScene { get; set; }
+    /// <summary>A new frame: the cameras now draw into the target the window showed last.</summary>
+    public void NewFrame()
+    {
+        _frame++;
+        if (_drawnInFrame[_drawing] == _frame - 1) _drawing = 1 - _drawing;
+    }
 
     /// <summary>The target for screen cameras, remade when the window size or the quality level asks for another.</summary>
     public RenderTexture2D SceneTarget(QualityLevel level, int windowWidth, int windowHeight)
     {
         var plan = QualityPlan.For(level, windowWidth, windowHeight);
-        if (plan != _plan || _scene.Id == 0)
+        if (plan != _plan || _scenes[_drawing].Id == 0)
         {
             Unload();
             _plan = plan;
-            _scene = Raylib.LoadRenderTexture(plan.SceneWidth, plan.SceneHeight);
-            Raylib.SetTextureFilter(_scene.Texture, Raylib_cs.TextureFilter.Bilinear);
-            if (plan.Supersample > 1 && plan.SmoothEdges)
+            for (int i = 0; i < _scenes.Length; i++)
             {
-                _resolve = Raylib.LoadRenderTexture(plan.OutputWidth, plan.OutputHeight);
-                Raylib.SetTextureFilter(_resolve.Texture, Raylib_cs.TextureFilter.Bilinear);
+                _scenes[i] = Raylib.LoadRenderTexture(plan.SceneWidth, plan.SceneHeight);
+                Raylib.SetTextureFilter(_scenes[i].Texture, Raylib_cs.TextureFilter.Bilinear);
             }
         }
-        return _scene;
+        _drawnInFrame[_drawing] = _frame;
+        return _scenes[_drawing];
     }
 
-    /// <summary>Copies the scene onto the whole window (inside the frame, before the canvases).</summary>
+    /// <summary>
+    /// Shows the scene on the whole window (inside the frame, before the canvases): the one finished in the frame
+    /// before when there is one, else this frame's. Without a scene the window is cleared to black.
+    /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
-        if (!HasScene || _scene.Id == 0) return;
-        HasScene = false;
-        Rlgl.DrawRenderBatchActive();
-        // The scene's own alpha is not a coverage to blend with: it is copied as it is.
-        Rlgl.DisableColorBlend();
-        var source = _scene;
-        int width = _plan.SceneWidth, height = _plan.SceneHeight;
-        if (_resolve.Id != 0)
+        int shown = _drawnInFrame[1 - _drawing] == _frame - 1 ? 1 - _drawing : _drawnInFrame[_drawing] == _frame ? _drawing : -1;
+        if (shown < 0 || _scenes[shown].Id == 0)
         {
-            // Two-by-two pixels meet in one bilinear tap, which averages them.
-            Raylib.BeginTextureMode(_resolve);
-            Raylib.DrawTexturePro(_scene.Texture, Flipped(width, height), new Rectangle(0, 0, _plan.OutputWidth, _plan.OutputHeight),
-                Vector2.Zero, 0f, Color.White);
-            Raylib.EndTextureMode();
-            source = _resolve;
-            width = _plan.OutputWidth;
-            height = _plan.OutputHeight;
+            GlCalls.ClearColor(Color.Black);
+            return;
         }
+        Rlgl.DrawRenderBatchActive();
+        // The scene's own alpha is not a coverage to blend with: it is copied as it is, over every pixel of the window.
+        Rlgl.DisableColorBlend();
         if (_plan.SmoothEdges)
         {
-            Raylib.SetShaderValue(_edgeSmooth, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_edgeSmooth, _texel, new Vector2(1f / _plan.OutputWidth, 1f / _plan.OutputHeight), ShaderUniformDataType.Vec2);
             Raylib.BeginShaderMode(_edgeSmooth);
         }
-        Raylib.DrawTexturePro(source.Texture, Flipped(width, height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f,
-            Color.White);
+        Raylib.DrawTexturePro(_scenes[shown].Texture, new Rectangle(0, 0, _plan.SceneWidth, -_plan.SceneHeight),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
         if (_plan.SmoothEdges) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    // Render targets hold their rows bottom-up.
-    private static Rectangle Flipped(int width, int height) => new(0, 0, width, -height);
-
     private void Unload()
     {
-        if (_scene.Id != 0) Raylib.UnloadRenderTexture(_scene);
-        if (_resolve.Id != 0) Raylib.UnloadRenderTexture(_resolve);
-        _scene = default;
-        _resolve = default;
+        for (int i = 0; i < _scenes.Length; i++)
+        {
+            if (_scenes[i].Id != 0) Raylib.UnloadRenderTexture(_scenes[i]);
+            _scenes[i] = default;
+            _drawnInFrame[i] = -1;
+        }
     }
 
     public void Dispose()

@@ -10,9 +10,9 @@ namespace Skycutter.Host;
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly BakedMesh _scratch = new();
+    private readonly IndexedMesh _scratch = new();
 
-    public bool TryGet(Mesh mesh, Scene owner, out Raylib_cs.Mesh gpu)
+    public bool TryGet(Mesh mesh, Scene owner, out GpuMesh gpu)
     {
         if (!_meshes.TryGetValue(mesh, out var entry))
         {
@@ -21,8 +21,8 @@ internal sealed class GpuMeshes : IDisposable
         }
         entry.Owner = owner;
         if (entry.Version != mesh.Version) Rebake(mesh, entry);
-        gpu = entry.Gpu;
-        return entry.Uploaded;
+        gpu = entry.Gpu!;
+        return entry.Gpu != null;
     }
 
     public void ReleaseOwnedBy(Scene scene)
@@ -46,15 +46,13 @@ internal sealed class GpuMeshes : IDisposable
             return;
         }
         if (problem != null) Log.Warn($"mesh \"{mesh.Name}\": {problem}");
-        entry.Gpu = GpuUpload.Mesh(_scratch, _scratch.VertexCount, dynamic: false);
-        entry.Uploaded = true;
+        if (_scratch.IndexCount > 0) entry.Gpu = GpuMesh.Upload(_scratch);
     }
 
     private static void Unload(Entry entry)
     {
-        if (entry.Uploaded) Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
-        entry.Gpu = default;
-        entry.Uploaded = false;
+        entry.Gpu?.Unload();
+        entry.Gpu = null;
     }
 
     public void Dispose()
@@ -65,9 +63,8 @@ internal sealed class GpuMeshes : IDisposable
 
     private sealed class Entry
     {
-        public Raylib_cs.Mesh Gpu;
+        public GpuMesh? Gpu;
         public int Version;
         public Scene? Owner;
-        public bool Uploaded;
     }
 }

@@ -11,15 +11,22 @@ namespace Skycutter.Host;
 /// <summary>
 /// The GPU copies of the platform's textures, made on first use and again when a texture's version changes,
 /// and the GPU storage of render targets. Each belongs to the scene that last used it (<see cref="Owner"/>
-/// at the time) and is freed when that scene ends; using it again later simply makes it anew.
+/// at the time) and is freed when that scene ends; using it again later simply makes it anew. A target drawn in
+/// more than one frame gets a second buffer: a camera draws into one while the other, finished in an earlier
+/// frame, is what surfaces sample, so no surface waits for the camera that draws its texture.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, MadeTarget> _targets = new(ReferenceEqualityComparer.Instance);
 
+    private long _frame;
+
     /// <summary>The scene being drawn; textures used now are kept for it.</summary>
     public Scene? Owner { get; set; }
+
+    /// <summary>A new frame begins; targets drawn before it are now finished.</summary>
+    public void NewFrame() => _frame++;
 
     /// <summary>The texture to sample for this platform texture (an empty id when a render target was never drawn).</summary>
     public Texture2D For(Texture texture)
@@ -29,7 +36,7 @@ public sealed class GpuTextures : IDisposable
             ref var made = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, target);
             if (Unsafe.IsNullRef(ref made)) return default;
             made.Owner = Owner;
-            return made.Gpu.Texture;
+            return made.DrawnInFrame == _frame && made.Earlier.Id != 0 ? made.Earlier.Texture : made.Latest.Texture;
         }
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, texture, out bool exists);
         entry.Owner = Owner;
@@ -40,20 +47,28 @@ public sealed class GpuTextures : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>The GPU target for a render texture, made on demand.</summary>
+    /// <summary>The GPU target a camera draws a render texture into now, made on demand.</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
         ref var made = ref CollectionsMarshal.GetValueRefOrAddDefault(_targets, texture, out bool exists);
         made.Owner = Owner;
-        if (exists) return made.Gpu;
-        made.Gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        ApplySampling(made.Gpu.Texture, texture);
-        return made.Gpu;
+        if (exists && made.DrawnInFrame == _frame) return made.Latest;
+        if (exists)
+        {
+            (made.Latest, made.Earlier) = (made.Earlier, made.Latest);
+            if (made.Latest.Id == 0) made.Latest = Made(texture);
+        }
+        else
+        {
+            made.Latest = Made(texture);
+        }
+        made.DrawnInFrame = _frame;
+        return made.Latest;
     }
 
     public void Release(RenderTexture texture)
     {
-        if (_targets.Remove(texture, out var made)) Raylib.UnloadRenderTexture(made.Gpu);
+        if (_targets.Remove(texture, out var made)) Unload(made);
     }
 
     public void Release(Texture texture)
@@ -74,9 +89,22 @@ public sealed class GpuTextures : IDisposable
         foreach (var (texture, made) in _targets)
         {
             if (made.Owner != scene) continue;
-            Raylib.UnloadRenderTexture(made.Gpu);
+            Unload(made);
             _targets.Remove(texture);
         }
+    }
+
+    private static RenderTexture2D Made(RenderTexture texture)
+    {
+        var gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        ApplySampling(gpu.Texture, texture);
+        return gpu;
+    }
+
+    private static void Unload(in MadeTarget made)
+    {
+        if (made.Latest.Id != 0) Raylib.UnloadRenderTexture(made.Latest);
+        if (made.Earlier.Id != 0) Raylib.UnloadRenderTexture(made.Earlier);
     }
 
     private static unsafe Texture2D Upload(Texture texture)
@@ -112,7 +140,7 @@ public sealed class GpuTextures : IDisposable
     public void Dispose()
     {
         foreach (var entry in _uploaded.Values) Raylib.UnloadTexture(entry.Gpu);
-        foreach (var made in _targets.Values) Raylib.UnloadRenderTexture(made.Gpu);
+        foreach (var made in _targets.Values) Unload(made);
         _uploaded.Clear();
         _targets.Clear();
     }
@@ -126,7 +154,13 @@ public sealed class GpuTextures : IDisposable
 
     private struct MadeTarget
     {
-        public RenderTexture2D Gpu;
+        /// <summary>The buffer drawn last, in <see cref="DrawnInFrame"/>.</summary>
+        public RenderTexture2D Latest;
+
+        /// <summary>The one drawn before it; none until the target is drawn in a second frame.</summary>
+        public RenderTexture2D Earlier;
+
+        public long DrawnInFrame;
         public Scene? Owner;
     }
 }

@@ -4,15 +4,15 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Unrolls a platform mesh into <see cref="BakedMesh"/> form. Platform triangles are clockwise from the front
+/// Lays a platform mesh out as an <see cref="IndexedMesh"/>. Platform triangles are clockwise from the front
 /// in the left-handed world; on screen that is clockwise too, and OpenGL culls clockwise as the back, so each
 /// triangle is written a, c, b. A mesh without normals gets one normal per triangle, which is what gives the
-/// scenery its faceted look.
+/// scenery its faceted look; corners that come out the same (a flat face's shared edges) are stored once.
 /// </summary>
 internal static class MeshBaker
 {
     /// <summary>False, with the reason, when the mesh cannot be drawn; optional arrays of the wrong length are left out and reported.</summary>
-    public static bool Bake(Mesh mesh, BakedMesh into, out string? problem)
+    public static bool Bake(Mesh mesh, IndexedMesh into, out string? problem)
     {
         problem = null;
         var vertices = mesh.Vertices;
@@ -30,15 +30,15 @@ internal static class MeshBaker
         var uvs = Optional(mesh.Uvs, vertices.Length, "texture coordinates", ref problem);
         var colors = Optional(mesh.Colors, vertices.Length, "colours", ref problem);
 
-        into.Reserve(triangles.Length);
-        for (int t = 0; t < triangles.Length; t += 3)
+        into.Begin(triangles.Length / 3);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             var face = FaceNormal(vertices[a], vertices[b], vertices[c]);
-            Write(into, t, a, vertices, normals, uvs, colors, face);
-            Write(into, t + 1, c, vertices, normals, uvs, colors, face);
-            Write(into, t + 2, b, vertices, normals, uvs, colors, face);
+            into.AddTriangle(Corner(a, vertices, normals, uvs, colors, face), Corner(c, vertices, normals, uvs, colors, face),
+                Corner(b, vertices, normals, uvs, colors, face));
         }
+        into.End();
         return true;
     }
 
@@ -57,17 +57,7 @@ internal static class MeshBaker
         return Array.Empty<T>();
     }
 
-    private static void Write(BakedMesh into, int slot, int source, Vector3[] vertices, Vector3[] normals, Vector2[] uvs,
-        Vector4[] colors, Vector3 face)
-    {
-        into.Positions[slot] = vertices[source];
-        into.Normals[slot] = normals.Length > 0 ? normals[source] : face;
-        into.Uvs[slot] = uvs.Length > 0 ? uvs[source] : Vector2.Zero;
-        var color = colors.Length > 0 ? Vector4.Clamp(colors[source], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f) : new Vector4(255f);
-        int at = slot * 4;
-        into.Colors[at] = (byte)color.X;
-        into.Colors[at + 1] = (byte)color.Y;
-        into.Colors[at + 2] = (byte)color.Z;
-        into.Colors[at + 3] = (byte)color.W;
-    }
+    private static PackedVertex Corner(int source, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, Vector4[] colors, Vector3 face) =>
+        PackedVertex.From(vertices[source], normals.Length > 0 ? normals[source] : face, uvs.Length > 0 ? uvs[source] : Vector2.Zero,
+            colors.Length > 0 ? colors[source] : Vector4.One);
 }

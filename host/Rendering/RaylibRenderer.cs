@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly FrameCompositor _compositor = new();
     private readonly TargetStack _targets = new();
     private string? _screenshotPath;
+    private RenderPasses _passes = RenderPasses.All;
 
     public RaylibRenderer(CanvasPainter canvas, GpuTextures textures)
     {
@@ -26,6 +27,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
+
+    /// <summary>The parts of the frame that are drawn; all of them but while the bench profiles the others.</summary>
+    public RenderPasses Passes
+    {
+        get => _passes;
+        set
+        {
+            _passes = value;
+            _pass.DrawSky = (value & RenderPasses.Sky) != 0;
+        }
+    }
+
+    /// <summary>Triangles of scenery the cameras drew in the last frame.</summary>
+    public int TrianglesDrawn { get; private set; }
 
     /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
@@ -47,8 +62,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame(Scene scene)
     {
         _textures.Owner = scene;
+        _textures.NewFrame();
+        _pass.NewFrame();
+        _compositor.NewFrame();
+        TrianglesDrawn = _pass.TakeCornersDrawn() / 3;
+        // The window is not cleared here: the scene's copy covers all of it, and without a scene it is cleared then.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
     }
 
     public void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render)
@@ -58,6 +77,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var previousOwner = _textures.Owner;
         _textures.Owner = scene;
         var texture = camera.TargetTexture;
+        if ((_passes & (texture != null ? RenderPasses.Mirror : RenderPasses.Scene)) == 0) return;
         var target = texture != null ? _textures.Target(texture) : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
         _targets.Push(target);
         try
@@ -69,18 +89,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             _targets.Pop();
             _textures.Owner = previousOwner;
         }
-        if (texture == null) _compositor.HasScene = true;
     }
 
     public void DrawCanvases(Scene scene)
     {
-        _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _canvas.Draw(scene);
+        if ((_passes & RenderPasses.Composite) != 0) _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if ((_passes & RenderPasses.Canvas) != 0) _canvas.Draw(scene);
     }
 
     public void EndFrame()
     {
-        AfterCanvases?.Invoke();
+        if ((_passes & RenderPasses.Canvas) != 0) AfterCanvases?.Invoke();
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;
         Raylib.EndDrawing();

@@ -1,70 +1,93 @@
 namespace Skycutter.Host;
 
-/// <summary>The GLSL 330 programs of the 3D pass and the edge-smoothing pass.</summary>
+/// <summary>The GLSL 330 programs of the 3D pass, the sky and the edge-smoothing pass.</summary>
 internal static class ShaderSources
 {
     // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
-    public const string SurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec2 surfaceUv;
-        out vec4 vertexTint;
-        out vec3 vertexLight;
-        out vec4 clipPosition;
-        """ + Lighting + """
+    // The software rasterizer pays for every output a vertex hands on, so each program hands on three: the world
+    // position and the first texture coordinate; the normal (or the light already worked out) and the second; the tint.
+
+    /// <summary>For surfaces lit per pixel: the position and normal go on to the fragment.</summary>
+    public const string PixelLitVertex = SurfaceVertexHead + """
+        out vec4 placeU;
+        out vec4 normalV;
+        out vec4 tint;
         void main()
         {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize(mat3(matNormal) * vertexNormal);
-            surfaceUv = vertexTexCoord;
-            vertexTint = vertexColor;
-            vertexLight = sunLight(worldNormal);
-            clipPosition = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = clipPosition;
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            normalV = vec4(normalize(mat3(matNormal) * vertexNormal), vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = SurfaceFragmentHead + """
+    /// <summary>For surfaces lit per corner: the tint goes on already lit.</summary>
+    public const string VertexLitVertex = SurfaceVertexHead + Lighting + """
+        out vec4 placeU;
+        out vec4 shadeV;
+        out vec4 tint;
         void main()
         {
-            vec4 surface = surfaceColor();
-            finalColor = vec4(fogged(surface.rgb * light()), coverage(surface.a));
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            shadeV = vec4(sunLight(normalize(mat3(matNormal) * vertexNormal)), vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string UnlitFragment = SurfaceFragmentHead + """
+    /// <summary>For unlit surfaces: their light is plain white.</summary>
+    public const string UnlitVertex = SurfaceVertexHead + """
+        out vec4 placeU;
+        out vec4 shadeV;
+        out vec4 tint;
         void main()
         {
-            vec4 surface = surfaceColor();
-            finalColor = vec4(fogged(surface.rgb), coverage(surface.a));
+            placeU = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, vertexTexCoord.x);
+            shadeV = vec4(1.0, 1.0, 1.0, vertexTexCoord.y);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string ReflectiveFragment = SurfaceFragmentHead + """
+    public const string PixelLitFragment = PixelFragmentHead + """
+        void main()
+        {
+            vec4 surface = surfaceColor(vec2(placeU.w, normalV.w));
+            finalColor = vec4(fogged(surface.rgb * pixelLight()), coverage(surface.a));
+        }
+        """;
+
+    /// <summary>Lit per corner or unlit: the light came with the tint.</summary>
+    public const string ShadedFragment = SurfaceFragmentHead + """
+        in vec4 shadeV;
+        void main()
+        {
+            vec4 surface = surfaceColor(vec2(placeU.w, shadeV.w));
+            finalColor = vec4(fogged(surface.rgb * shadeV.rgb), coverage(surface.a));
+        }
+        """;
+
+    public const string ReflectiveFragment = PixelFragmentHead + """
         uniform sampler2D texture1;
         uniform float hasReflection;
+        uniform float perPixel;
+        uniform vec2 targetSize;
         void main()
         {
-            vec4 surface = surfaceColor();
-            vec3 base = surface.rgb * light();
+            vec4 surface = surfaceColor(vec2(placeU.w, normalV.w));
+            vec3 n = normalize(normalV.xyz);
+            vec3 base = surface.rgb * (perPixel > 0.5 ? pixelLight() : sunLight(n));
             // The mirror camera drew this very view, so the reflection is looked up where this pixel lands on screen.
-            vec2 screen = clipPosition.xy / clipPosition.w * 0.5 + 0.5;
+            vec2 screen = gl_FragCoord.xy / targetSize;
             vec3 mirrored = hasReflection > 0.5 ? texture(texture1, screen).rgb : fogColor;
-            float facing = clamp(dot(normalize(worldNormal), normalize(eyePosition - worldPosition)), 0.0, 1.0);
+            float facing = clamp(dot(n, normalize(eyePosition - placeU.xyz)), 0.0, 1.0);
             float reflectance = 0.3 + 0.6 * pow(1.0 - facing, 3.0);
             vec3 color = mix(base, mirrored * mix(vec3(1.0), surface.rgb, 0.3), reflectance);
             finalColor = vec4(fogged(color), coverage(surface.a));
         }
         """;
 
+    /// <summary>One triangle over the whole view, at the far plane so the depth test keeps it behind every surface.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -72,19 +95,30 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
-    /// <summary>Brings the sky, painted at part resolution, onto the whole target with a bilinear tap per pixel.</summary>
-    public const string SkyCopyFragment = """
+    /// <summary>
+    /// The clouds over the dome, as seen from its middle: a texel at d in -1..1 across the texture holds the ray
+    /// dir with dir.xz = d (1 + dir.y), so the horizon is the inscribed circle and the zenith the middle. Red is
+    /// the clouds' cover before it is shaped, green their shade.
+    /// </summary>
+    public const string CloudBakeFragment = """
         #version 330
-        in vec2 ndc;
-        uniform sampler2D texture0;
+        uniform float skyTime;
+        uniform float bakeSize;
         out vec4 finalColor;
+        """ + CloudNoise + """
         void main()
         {
-            finalColor = vec4(texture(texture0, ndc * 0.5 + 0.5).rgb, 1.0);
+            vec2 d = gl_FragCoord.xy / bakeSize * 2.0 - 1.0;
+            float r2 = dot(d, d);
+            vec3 dir = vec3(2.0 * d.x, 1.0 - r2, 2.0 * d.y) / (1.0 + r2);
+            float up = max(dir.y, 0.0);
+            vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
+            vec2 plane = dir.xz / (up + 0.15);
+            finalColor = vec4(cloudCover(plane * 1.8 + drift), cloudCover(plane * 2.6 + drift * 1.7 + 3.0), 0.0, 1.0);
         }
         """;
 
@@ -97,42 +131,10 @@ internal static class ShaderSources
         uniform vec3 horizonColor;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
-        uniform float skyTime;
         uniform float gradientTexture;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            p = fract(p * vec2(123.34, 456.21));
-            p += dot(p, p + 45.32);
-            return fract(p.x * p.y);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 cell = floor(p);
-            vec2 f = fract(p);
-            vec2 s = f * f * (3.0 - 2.0 * f);
-            float a = hash(cell);
-            float b = hash(cell + vec2(1.0, 0.0));
-            float c = hash(cell + vec2(0.0, 1.0));
-            float d = hash(cell + vec2(1.0, 1.0));
-            return mix(mix(a, b, s.x), mix(c, d, s.x), s.y);
-        }
-
-        float cloudCover(vec2 p)
-        {
-            float sum = 0.0;
-            float weight = 0.5;
-            for (int i = 0; i < 4; i++)
-            {
-                sum += noise(p) * weight;
-                p = p * 2.03 + vec2(17.1, 9.7);
-                weight *= 0.5;
-            }
-            return sum / 0.9375;
-        }
 
         void main()
         {
@@ -154,17 +156,34 @@ internal static class ShaderSources
 
             if (up > 0.0)
             {
-                vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
-                vec2 plane = dir.xz / (up + 0.15);
-                float cover = smoothstep(0.5, 0.76, cloudCover(plane * 1.8 + drift));
+                vec2 baked = texture(texture1, dir.xz / (1.0 + up) * 0.5 + 0.5).rg;
+                float cover = smoothstep(0.5, 0.76, baked.r);
                 cover *= smoothstep(0.0, 0.22, up);
-                float shade = cloudCover(plane * 2.6 + drift * 1.7 + 3.0);
-                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * shade) + sunColor * 0.25 * pow(toSun, 8.0);
+                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * baked.g) + sunColor * 0.25 * pow(toSun, 8.0);
                 sky = mix(sky, cloud, cover * 0.9);
                 disc *= 1.0 - cover;
             }
             sky = mix(sky, mix(vec3(1.0), sunColor, 0.15), disc);
             finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    /// <summary>The bench's reference: corners placed as they are, one colour.</summary>
+    public const string TrivialVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TrivialFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.9, 0.8, 0.6, 1.0);
         }
         """;
 
@@ -224,6 +243,42 @@ internal static class ShaderSources
         }
         """;
 
+    private const string CloudNoise = """
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 cell = floor(p);
+            vec2 f = fract(p);
+            vec2 s = f * f * (3.0 - 2.0 * f);
+            float a = hash(cell);
+            float b = hash(cell + vec2(1.0, 0.0));
+            float c = hash(cell + vec2(0.0, 1.0));
+            float d = hash(cell + vec2(1.0, 1.0));
+            return mix(mix(a, b, s.x), mix(c, d, s.x), s.y);
+        }
+
+        float cloudCover(vec2 p)
+        {
+            float sum = 0.0;
+            float weight = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                sum += noise(p) * weight;
+                p = p * 2.03 + vec2(17.1, 9.7);
+                weight *= 0.5;
+            }
+            return sum / 0.9375;
+        }
+
+        """;
+
     private const string Lighting = """
 
         uniform vec3 towardSun;
@@ -241,46 +296,56 @@ internal static class ShaderSources
 
         """;
 
+    private const string SurfaceVertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
     private const string SurfaceFragmentHead = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec2 surfaceUv;
-        in vec4 vertexTint;
-        in vec3 vertexLight;
-        in vec4 clipPosition;
+        in vec4 placeU;
+        in vec4 tint;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform float flipMain;
-        uniform float perPixel;
         uniform vec3 eyePosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform float opaque;
         out vec4 finalColor;
         """ + Lighting + """
-        vec4 surfaceColor()
+        vec4 surfaceColor(vec2 surfaceUv)
         {
             // Camera targets hold their rows bottom-up; every other texture top-down, as the platform stores them.
             vec2 uv = vec2(surfaceUv.x, mix(surfaceUv.y, 1.0 - surfaceUv.y, flipMain));
-            return texture(texture0, uv) * baseColor * vertexTint;
-        }
-
-        vec3 light()
-        {
-            if (perPixel < 0.5) return vertexLight;
-            vec3 n = normalize(worldNormal);
-            vec3 halfway = normalize(towardSun + normalize(eyePosition - worldPosition));
-            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
+            return texture(texture0, uv) * baseColor * tint;
         }
 
         float coverage(float alpha) { return opaque > 0.5 ? 1.0 : alpha; }
 
         vec3 fogged(vec3 color)
         {
-            float distance = length(worldPosition - eyePosition);
+            float distance = length(placeU.xyz - eyePosition);
             float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return mix(color, fogColor, amount * fogRange.z);
+        }
+
+        """;
+
+    private const string PixelFragmentHead = SurfaceFragmentHead + """
+        in vec4 normalV;
+
+        vec3 pixelLight()
+        {
+            vec3 n = normalize(normalV.xyz);
+            vec3 halfway = normalize(towardSun + normalize(eyePosition - placeU.xyz));
+            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
         }
 
         """;

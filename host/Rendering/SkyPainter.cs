@@ -5,16 +5,22 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Paints a camera's sky behind the scene: one triangle over the whole view whose shader follows each pixel's
-/// ray into the world, for a gradient from the horizon to the zenith, the sun's disc and glow, and slowly drifting clouds.
-/// The clouds' noise is the dearest shading of the frame and the sky has no hard edges, so it is painted at half
-/// the target's width and height and stretched over it.
+/// Paints a camera's sky into the pixels its opaque surfaces left: one triangle at the far plane, depth-tested,
+/// whose shader follows each pixel's ray into the world for a gradient from the horizon to the zenith, the sun's
+/// disc and glow, and slowly drifting clouds. The clouds' noise is the dearest shading there is, so it is not
+/// worked out per pixel: it is baked into a texture over the sky's dome, a band of rows per frame into one of two
+/// textures while the sky reads the other, and the two swap once the band reaches the top. A texture is never
+/// read in the frame that writes it, so drawing the sky never waits for the bake.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
 {
     private static readonly Vector3 White = Vector3.One;
 
-    private const int Reduction = 2;
+    /// <summary>Texels along each side of a cloud texture.</summary>
+    public const int CloudSize = 1024;
+
+    /// <summary>Frames one cloud texture takes to bake.</summary>
+    public const int Bands = 16;
 
     private readonly int _cameraToWorld;
     private readonly int _lens;
@@ -22,12 +28,17 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly int _horizon;
     private readonly int _towardSun;
     private readonly int _sunColor;
-    private readonly int _time;
     private readonly int _gradientTexture;
+    private readonly int _bakeTime;
+    private readonly int _bakeSize;
+    private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private Raylib_cs.Material _material;
-    private Raylib_cs.Material _copy;
+    private Raylib_cs.Material _bake;
     private Raylib_cs.Mesh _cover;
-    private RenderTexture2D _small;
+    private int _front;
+    private int _band;
+    private bool _baked;
+    private bool _bandDone;
 
     public SkyPainter()
     {
@@ -41,13 +52,14 @@ internal sealed unsafe class SkyPainter : IDisposable
         _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
         _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _time = Raylib.GetShaderLocation(shader, "skyTime");
         _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
 
-        var copy = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyCopyFragment);
-        if (copy.Id == Rlgl.GetShaderIdDefault()) Log.Error("the sky copy shader did not compile; skies show raylib's plain shader");
-        _copy = Raylib.LoadMaterialDefault();
-        _copy.Shader = copy;
+        var bake = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.CloudBakeFragment);
+        if (bake.Id == Rlgl.GetShaderIdDefault()) Log.Error("the cloud shader did not compile; skies show raylib's plain shader");
+        _bake = Raylib.LoadMaterialDefault();
+        _bake.Shader = bake;
+        _bakeTime = Raylib.GetShaderLocation(bake, "skyTime");
+        _bakeSize = Raylib.GetShaderLocation(bake, "bakeSize");
 
         var baked = new BakedMesh();
         baked.Reserve(3);
@@ -57,14 +69,56 @@ internal sealed unsafe class SkyPainter : IDisposable
         _cover = GpuUpload.Mesh(baked, 3, dynamic: false);
     }
 
+    /// <summary>A new frame: the next band may be baked.</summary>
+    public void NewFrame() => _bandDone = false;
+
+    /// <summary>
+    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, the clouds are baked
+    /// whole; after that, once a frame, one band of the texture the sky is not reading.
+    /// </summary>
+    public void Prepare(float time, RenderTexture2D target)
+    {
+        if (_baked && _bandDone) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        if (!_baked)
+        {
+            for (int i = 0; i < _clouds.Length; i++)
+            {
+                _clouds[i] = Raylib.LoadRenderTexture(CloudSize, CloudSize);
+                Raylib.SetTextureFilter(_clouds[i].Texture, Raylib_cs.TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_clouds[i].Texture, Raylib_cs.TextureWrap.Clamp);
+            }
+            Bake(_clouds[_front], 0, CloudSize, time);
+            _baked = true;
+        }
+        else
+        {
+            if (_band == Bands)
+            {
+                _front = 1 - _front;
+                _band = 0;
+            }
+            int rows = CloudSize / Bands;
+            Bake(_clouds[1 - _front], _band * rows, rows, time);
+            _band++;
+        }
+        _bandDone = true;
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, target.Texture.Width, target.Texture.Height);
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>
     /// The sky's own colour is its zenith; the horizon takes the fog colour so distant scenery melts into it
     /// (a lighter zenith without fog). A main texture, when set, is the gradient itself: top row zenith, bottom row horizon.
+    /// Drawn after the opaque surfaces, where the depth buffer still holds the far plane.
     /// </summary>
-    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient, float time,
-        RenderTexture2D target)
+    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient)
     {
-        if (!Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
+        if (!_baked || !Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
         cameraToWorld.Translation = Vector3.Zero;
         var zenith = new Vector3(sky.Color.R, sky.Color.G, sky.Color.B);
         var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
@@ -77,48 +131,42 @@ internal sealed unsafe class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, _horizon, horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _towardSun, -render.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunColor, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _time, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _gradientTexture, gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gradient.Id != 0 ? gradient : Placeholder.White;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _clouds[_front].Texture;
 
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DrawRenderBatchActive();
-        int width = target.Texture.Width, height = target.Texture.Height;
-        var small = Small(width, height);
-        Rlgl.EnableFramebuffer(small.Id);
-        Rlgl.Viewport(0, 0, small.Texture.Width, small.Texture.Height);
         Raylib.DrawMesh(_cover, _material, Matrix4x4.Identity);
-        Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.Viewport(0, 0, width, height);
-        _copy.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
-        Raylib.DrawMesh(_cover, _copy, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The part-resolution target for a target of this size, remade when the size changes.</summary>
-    private RenderTexture2D Small(int width, int height)
+    private void Bake(RenderTexture2D into, int firstRow, int rows, float time)
     {
-        int w = Math.Max(1, (width + Reduction - 1) / Reduction);
-        int h = Math.Max(1, (height + Reduction - 1) / Reduction);
-        if (_small.Id != 0 && _small.Texture.Width == w && _small.Texture.Height == h) return _small;
-        if (_small.Id != 0) Raylib.UnloadRenderTexture(_small);
-        _small = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_small.Texture, Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_small.Texture, Raylib_cs.TextureWrap.Clamp);
-        return _small;
+        Raylib.SetShaderValue(_bake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_bake.Shader, _bakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        Rlgl.EnableFramebuffer(into.Id);
+        Rlgl.Viewport(0, 0, CloudSize, CloudSize);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, firstRow, CloudSize, rows);
+        Raylib.DrawMesh(_cover, _bake, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
     {
         if (_material.Maps == null) return;
         Raylib.UnloadMesh(_cover);
-        if (_small.Id != 0) Raylib.UnloadRenderTexture(_small);
+        foreach (var clouds in _clouds)
+            if (clouds.Id != 0) Raylib.UnloadRenderTexture(clouds);
         if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
-        if (_copy.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_copy.Shader);
+        if (_bake.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_bake.Shader);
         Raylib.MemFree(_material.Maps);
-        Raylib.MemFree(_copy.Maps);
+        Raylib.MemFree(_bake.Maps);
         _material.Maps = null;
     }
 }

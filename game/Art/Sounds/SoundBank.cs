@@ -15,6 +15,8 @@ public static class SoundBank
     public const string CoinTickName = "coin-tick";
     public const string MenuMusicName = "menu-music";
     public const string LevelMusicName = "level-music";
+    public const string FanfareName = "fanfare";
+    public const string RegisterChimeName = "register-chime";
 
     /// <summary>A button press.</summary>
     public static AudioClip Click { get; } = ClickSynth.Build();
@@ -37,13 +39,20 @@ public static class SoundBank
     /// <summary>The flying music; loops.</summary>
     public static AudioClip LevelMusic { get; } = LevelMusicSynth.Build();
 
+    /// <summary>A day's reward collected.</summary>
+    public static AudioClip Fanfare { get; } = FanfareSynth.Build();
+
+    /// <summary>Something bought with coins.</summary>
+    public static AudioClip RegisterChime { get; } = RegisterChimeSynth.Build();
+
     /// <summary>Every clip above.</summary>
-    public static IReadOnlyList<AudioClip> All { get; } = new[] { Click, FightWhirr, Loss, Applause, CoinTick, MenuMusic, LevelMusic };
+    public static IReadOnlyList<AudioClip> All { get; } =
+        new[] { Click, FightWhirr, Loss, Applause, CoinTick, MenuMusic, LevelMusic, Fanfare, RegisterChime };
 
     /// <summary>Builds every clip afresh, in the order of <see cref="All"/> (to check that the bank is the same each time).</summary>
     public static IReadOnlyList<AudioClip> Synthesize() => new[]
     {
         ClickSynth.Build(), FightWhirrSynth.Build(), LossSynth.Build(), ApplauseSynth.Build(), CoinTickSynth.Build(),
-        MenuMusicSynth.Build(), LevelMusicSynth.Build(),
+        MenuMusicSynth.Build(), LevelMusicSynth.Build(), FanfareSynth.Build(), RegisterChimeSynth.Build(),
     };
 }

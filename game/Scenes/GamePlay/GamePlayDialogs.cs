@@ -7,6 +7,9 @@ namespace Skycutter.Game;
 internal static class GamePlayDialogs
 {
     private static readonly Vector2 WideButton = new(420f, 120f);
+    private const float CompleteHeight = 820f;
+    private const float DoubleSlotY = 440f;
+    private const float DoubleSlotHeight = 110f;
 
     public static void Build(GamePlayParts parts)
     {
@@ -51,7 +54,7 @@ internal static class GamePlayDialogs
 
     private static void Complete(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "GameCompleteDialog", new Vector2(1000f, 820f), out var card);
+        var dialog = Dialog(parts, "GameCompleteDialog", new Vector2(1000f, CompleteHeight), out var card);
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
@@ -71,10 +74,19 @@ internal static class GamePlayDialogs
             new Vector2(-50f, 0f), new Vector2(430f, 120f), bold: true, align: HorizontalAlign.Right);
 
         var twice = SceneUi.Button(card, "DoubleRewardButton", "WATCH VIDEO  ×2 COINS", GamePlayLook.Gold, GamePlayLook.OnAccent,
-            Anchor.Top, new Vector2(0f, 440f), new Vector2(640f, 110f), GamePlayLook.Body, Icons.Get(IconKind.Video));
+            Anchor.Top, new Vector2(0f, DoubleSlotY), new Vector2(640f, DoubleSlotHeight), GamePlayLook.Body, Icons.Get(IconKind.Video));
         twice.OnClick(screen, nameof(GameCompleteScript.WatchVideoToDouble));
         twice.Object.SetActive(false);
         screen.doubleReward = twice.Object;
+        var doubled = SceneUi.Label(card, "DoubledNote", "REWARD DOUBLED!", GamePlayLook.Heading, GamePlayLook.Gold, Anchor.Top,
+            new Vector2(0f, DoubleSlotY), new Vector2(640f, DoubleSlotHeight), bold: true);
+        doubled.Object.SetActive(false);
+        var layout = dialog.Add<CompleteCardLayout>();
+        layout.Screen = screen;
+        layout.Card = card.Get<Panel>();
+        layout.DoubledNote = doubled.Object;
+        layout.FullHeight = CompleteHeight;
+        layout.ClosedHeight = CompleteHeight - DoubleSlotHeight - 30f;
 
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameCompleteScript.HomeButtonClicked));

@@ -30,11 +30,20 @@ public static class MainMenuScene
         var click = parts.Scene.Create(ClickSound.ObjectName).Add<AudioSource>();
         click.Clip = SoundBank.Click;
         parts.Click = click;
+        parts.Purchase = OneShot(parts.Scene, "PurchaseSound", SoundBank.RegisterChime);
+        parts.Reward = OneShot(parts.Scene, "RewardSound", SoundBank.Fanfare);
         var music = parts.Scene.Create("MenuMusic").Add<AudioSource>();
         music.Clip = SoundBank.MenuMusic;
         music.Loop = true;
         music.PlayOnEnable = true;
         parts.Music = music;
+    }
+
+    private static AudioSource OneShot(Scene scene, string name, AudioClip clip)
+    {
+        var source = scene.Create(name).Add<AudioSource>();
+        source.Clip = clip;
+        return source;
     }
 
     private static void Flow(MenuParts parts)

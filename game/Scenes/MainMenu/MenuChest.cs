@@ -39,6 +39,7 @@ internal static class MenuChest
         chest.UserCash = parts.Menu.cashText;
         chest.Music = parts.Music;
         chest.ClickSound = parts.Click;
+        chest.RewardSound = parts.Reward;
         chest.ChestDialouge = dialog;
         parts.Scene.Create("DailyReward").Attach(chest);
 

@@ -29,9 +29,10 @@ internal static class MenuLevels
         var levels = parts.Scene.Create("MainLevels", grid);
         var locks = parts.Scene.Create("LocksParent", grid);
         var script = new LevelSelectionScript();
+        var won = new SceneObject?[LevelSelectionScript.LevelSlots];
         for (int i = 0; i < LevelSelectionScript.LevelSlots; i++)
         {
-            LevelButton(levels, i, script);
+            won[i] = LevelButton(levels, i, script);
             Lock(locks, i);
         }
 
@@ -58,6 +59,7 @@ internal static class MenuLevels
         script.VideoButton = video.Object;
         script.cashText = MenuWidgets.CoinBadge(screen, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 25f));
         screen.Attach(script);
+        screen.Add<WonLevelMarks>().Marks = won;
         screen.SetActive(false);
 
         flow.LevelPanel = screen;
@@ -73,7 +75,8 @@ internal static class MenuLevels
         return new Vector2(column * (ButtonSize.X + Gap.X), row * (ButtonSize.Y + Gap.Y));
     }
 
-    private static void LevelButton(SceneObject levels, int index, LevelSelectionScript script)
+    /// <summary>One level's button; returns its won mark, a tick in a green disc on the top right corner.</summary>
+    private static SceneObject LevelButton(SceneObject levels, int index, LevelSelectionScript script)
     {
         var button = SceneUi.Button(levels, "Level" + (index + 1), (index + 1).ToString(), MenuLook.Accent, MenuLook.OnAccent, Anchor.TopLeft,
             Slot(index), ButtonSize, 96f);
@@ -84,6 +87,13 @@ internal static class MenuLevels
         highlight.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.07f, Speed = 1.6f, Axis = new Vector3(1f, 1f, 0f) });
         highlight.Enabled = false;
         button.Object.SetActive(index < LevelSelectionScript.PageSize);
+
+        var mark = SceneUi.Panel(button.Object, "WonMark", MenuLook.Go, Anchor.TopRight, new Vector2(18f, -18f), new Vector2(76f, 76f), 38f);
+        mark.BorderColor = MenuLook.Screen;
+        mark.BorderWidth = 5f;
+        SceneUi.Image(mark.Object, "CheckIcon", Icons.Get(IconKind.Check), MenuLook.OnAccent, Anchor.Center, Vector2.Zero, new Vector2(48f, 48f));
+        mark.Object.SetActive(false);
+        return mark.Object;
     }
 
     private static void Lock(SceneObject locks, int index)

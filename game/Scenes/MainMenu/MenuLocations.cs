@@ -33,19 +33,23 @@ internal static class MenuLocations
         locations.cashText = MenuWidgets.CoinBadge(screen, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 25f));
 
         var tiles = new SceneObject[EnvSelectionScript.Environments];
+        var chosen = new SceneObject?[tiles.Length];
         var pictures = new Image[tiles.Length];
         var prices = new Label[tiles.Length];
         var grid = SceneUi.Group(screen, "Tiles", Anchor.Top, new Vector2(0f, GridTop),
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * (Gap.Y + 25f) + 40f));
         for (int i = 0; i < tiles.Length; i++)
         {
-            tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i]);
+            tiles[i] = Tile(grid.Object, i, locations, parts.Flow, out prices[i], out chosen[i]);
             pictures[i] = tiles[i].Get<Image>()!;
         }
         screen.Add<LocationTileViews>().Tiles = pictures;
+        screen.Add<ChosenPlaceMarks>().Marks = chosen;
 
         var video = MenuWidgets.VideoButton(screen);
         video.OnClick(locations, nameof(EnvSelectionScript.VideoButtonClicked));
+        video.Object.SetActive(false);
+        screen.Add<VideoOfferButtons>().Hidden = [video.Object];
 
         locations.ENVirnoments = tiles;
         locations.ENVPrices = MenuPrices.Locations();
@@ -54,6 +58,7 @@ internal static class MenuLocations
         locations.BuyDialog = BuyDialog(screen, locations);
         locations.NotEnoughCashDialog = NotEnoughDialog(screen, locations);
         locations.Store = parts.Store;
+        locations.PurchaseSound = parts.Purchase;
         locations.MainMenuButtons = parts.Menu.MainMenuButtons;
         locations.ENVselectionMenuButtons = screen;
         parts.Menu.ENVSelectionMenuButtons = screen;
@@ -64,7 +69,8 @@ internal static class MenuLocations
     /// One tile: the picture is the tile itself, so its first child can be the cover; the press area comes last,
     /// over everything, so a covered tile still answers.
     /// </summary>
-    private static SceneObject Tile(SceneObject grid, int index, EnvSelectionScript locations, MenuFlow flow, out Label price)
+    private static SceneObject Tile(SceneObject grid, int index, EnvSelectionScript locations, MenuFlow flow, out Label price,
+        out SceneObject chosen)
     {
         int row = index / Columns, column = index % Columns;
         int inRow = Math.Min(Columns, EnvSelectionScript.Environments - row * Columns);
@@ -83,6 +89,15 @@ internal static class MenuLocations
         SceneUi.Label(tile, "Name", EnvironmentPalettes.Of(index).Name, 26f, MenuLook.Text, Anchor.Bottom, new Vector2(0f, 44f),
             new Vector2(TileSize.X + 10f, 40f), bold: true);
 
+        // The chosen place: an accent frame round the picture and a pill on it.
+        var frame = SceneUi.Panel(tile, "ChosenMark", Rgba.Clear, Anchor.Center, Vector2.Zero, TileSize + new Vector2(16f, 16f), 32f);
+        frame.BorderColor = MenuLook.Accent;
+        frame.BorderWidth = 8f;
+        var pill = SceneUi.Panel(frame.Object, "Pill", MenuLook.Accent, Anchor.TopLeft, new Vector2(18f, 18f), new Vector2(150f, 44f), 22f);
+        SceneUi.Caption(pill.Object, "Selected", MenuLook.Small - 6f, MenuLook.OnAccent);
+        frame.Object.SetActive(false);
+        chosen = frame.Object;
+
         var press = tile.Scene.Create("TileButton", tile).Add<Button>();
         press.NormalColor = Rgba.Clear;
         press.HoverColor = Rgba.White.WithAlpha(0.14f);
@@ -96,8 +111,11 @@ internal static class MenuLocations
 
     private static SceneObject BuyDialog(SceneObject screen, EnvSelectionScript locations)
     {
-        var dialog = MenuDialogs.Message(screen, "BuyDialog", "BUY THIS PLACE?",
-            "The price comes off your coins; then tap the place again to fly there.", MenuLook.Accent, out var card, height: 480f);
+        var names = new string[EnvSelectionScript.Environments];
+        for (int i = 0; i < names.Length; i++) names[i] = EnvironmentPalettes.Of(i).Name;
+        var dialog = MenuCarousels.OfferDialog(screen, "BUY THIS PLACE?",
+            "The price comes off your coins; then tap the place again to fly there.", names, out var card, out var offer);
+        locations.Offer = offer;
         MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.NoButtonClickedBuyDialog));
         SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),

@@ -27,4 +27,6 @@ internal sealed class MenuParts
     public EnvSelectionScript Locations { get; set; } = null!;
     public AudioSource Music { get; set; } = null!;
     public AudioSource Click { get; set; } = null!;
+    public AudioSource Purchase { get; set; } = null!;
+    public AudioSource Reward { get; set; } = null!;
 }

@@ -15,7 +15,7 @@ internal static class MenuSettings
     {
         var menu = parts.Menu;
         var settings = parts.Scene.Create("SettingsManager").Add<chnagequality>();
-        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1300f, 840f), out var card, pictured: true);
+        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1400f, 840f), out var card, pictured: true);
         MenuWidgets.Title(card, "SETTINGS", MenuLook.Accent);
 
         Row(card, "QualityRow", "GRAPHICS", 190f);
@@ -47,7 +47,7 @@ internal static class MenuSettings
     /// <summary>One choice of a three-way group: a check box and its caption.</summary>
     private static Toggle Option(SceneObject card, string name, string caption, float y, int slot, chnagequality settings, string handler)
     {
-        float x = 380f + slot * 290f;
+        float x = 380f + slot * 330f;
         var toggle = card.Scene.Create(name, card).Add<Toggle>();
         toggle.AnchorAt(Anchor.TopLeft, new Vector2(x, y), ToggleSize);
         toggle.Color = MenuLook.CardRaised;
@@ -55,8 +55,9 @@ internal static class MenuSettings
         toggle.CheckColor = MenuLook.OnAccent;
         toggle.CornerRadius = 20f;
         toggle.OnChanged(settings, handler);
+        // Room for the longest caption at full size, and a clear gap before the next box.
         SceneUi.Label(card, name + "Text", caption, MenuLook.Body, MenuLook.Text, Anchor.TopLeft, new Vector2(x + 100f, y + 12f),
-            new Vector2(180f, 60f), bold: true, align: HorizontalAlign.Left);
+            new Vector2(210f, 60f), bold: true, align: HorizontalAlign.Left);
         return toggle;
     }
 

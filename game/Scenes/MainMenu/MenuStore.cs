@@ -17,9 +17,14 @@ internal static class MenuStore
         SceneUi.Label(card, "Hint", "Watch videos to fill your coin purse.", MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 140f),
             new Vector2(1000f, 60f));
 
-        Offer(card, "SingleOffer", -520f, "1 VIDEO", StoreScript.SingleReward, null, store, nameof(StoreScript.WatchVideo1));
-        store.videoCountText3 = Offer(card, "FiveOffer", 0f, "5 VIDEOS", StoreScript.FiveVideoReward, "0/5", store, nameof(StoreScript.WatchVideo3));
-        store.videoCountText5 = Offer(card, "TenOffer", 520f, "10 VIDEOS", StoreScript.TenVideoReward, "0/10", store, nameof(StoreScript.WatchVideo5));
+        var watch = new Button?[3];
+        Offer(card, "SingleOffer", -520f, "1 VIDEO", StoreScript.SingleReward, null, store, nameof(StoreScript.WatchVideo1), out watch[0]);
+        store.videoCountText3 = Offer(card, "FiveOffer", 0f, "5 VIDEOS", StoreScript.FiveVideoReward, "0/5", store, nameof(StoreScript.WatchVideo3),
+            out watch[1]);
+        store.videoCountText5 = Offer(card, "TenOffer", 520f, "10 VIDEOS", StoreScript.TenVideoReward, "0/10", store, nameof(StoreScript.WatchVideo5),
+            out watch[2]);
+        // The offers stay in view while no video is ready; only their buttons wait.
+        dialog.Add<VideoOfferButtons>().Greyed = watch;
 
         var ok = MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "DONE", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -40f),
             MenuLook.DialogButton, MenuLook.Heading));
@@ -31,7 +36,7 @@ internal static class MenuStore
 
     /// <summary>One offer card; returns its progress label, or null for the single video.</summary>
     private static Label? Offer(SceneObject card, string name, float x, string videos, int reward, string? progress, StoreScript store,
-        string handler)
+        string handler, out Button? watch)
     {
         var offer = SceneUi.Panel(card, name, MenuLook.CardRaised, Anchor.Center, new Vector2(x, 25f), OfferSize, 40f);
         offer.BorderColor = MenuLook.Border;
@@ -44,8 +49,9 @@ internal static class MenuStore
         Label? count = null;
         if (progress != null)
             count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 286f), new Vector2(420f, 50f));
-        SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(360f, 100f),
-            MenuLook.Body, Icons.Get(IconKind.Video)).OnClick(store, handler);
+        watch = SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f),
+            new Vector2(360f, 100f), MenuLook.Body, Icons.Get(IconKind.Video));
+        watch.OnClick(store, handler);
         return count;
     }
 }

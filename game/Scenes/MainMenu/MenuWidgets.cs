@@ -6,26 +6,37 @@ namespace Skycutter.Game;
 /// <summary>The pieces the menu screens share: titles, headers, coin badges and icon buttons.</summary>
 internal static class MenuWidgets
 {
+    public const float HeaderHeight = 150f;
+    public static readonly Vector2 CoinBadgeSize = new(420f, 100f);
+
     public static Label Title(SceneObject card, string title, Rgba color) =>
         SceneUi.Label(card, "Title", title, MenuLook.Title, color, Anchor.Top, new Vector2(0f, 36f),
             new Vector2(card.Get<Panel>()!.Size.X - 80f, 110f), bold: true);
 
-    /// <summary>A screen's heading on a bar across the top, below the banner.</summary>
+    /// <summary>
+    /// A screen's heading on a bar across the top, below the banner. The bar spans the window however wide it is,
+    /// so the back arrow, the video offer and the coin badge at its ends always sit on it; the title keeps clear of them.
+    /// </summary>
     public static void Header(SceneObject screen, string title)
     {
-        var bar = SceneUi.Panel(screen, "Header", MenuLook.Bar, Anchor.Top, new Vector2(0f, MenuLook.HeaderY), new Vector2(1920f, 150f));
-        SceneUi.Label(bar.Object, "Title", title, MenuLook.Title, MenuLook.Text, Anchor.Center, Vector2.Zero, new Vector2(1000f, 120f), bold: true);
+        var bar = SceneUi.Panel(screen, "Header", MenuLook.Bar, Anchor.Top, new Vector2(0f, MenuLook.HeaderY), new Vector2(0f, HeaderHeight));
+        bar.AnchorMin = Anchor.TopLeft;
+        bar.AnchorMax = Anchor.TopRight;
+        SceneUi.Label(bar.Object, "Title", title, MenuLook.Title, MenuLook.Text, Anchor.Center, Vector2.Zero, new Vector2(860f, 120f), bold: true);
     }
 
-    /// <summary>A rounded coin badge; returns its label, which the behaviours fill with the balance.</summary>
+    /// <summary>
+    /// A rounded coin badge; returns its label, which the behaviours fill with the balance. The number has the
+    /// room right of the coin: seven digits at full size, and the ten of the largest balance a little smaller.
+    /// </summary>
     public static Label CoinBadge(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
-        var badge = SceneUi.Panel(parent, "Coins", MenuLook.CardRaised, anchor, offset, new Vector2(360f, 100f), 50f);
+        var badge = SceneUi.Panel(parent, "Coins", MenuLook.CardRaised, anchor, offset, CoinBadgeSize, 50f);
         badge.BorderColor = MenuLook.Border;
         badge.BorderWidth = UiPalette.BorderWidth;
-        SceneUi.Image(badge.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
-        return SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-30f, 0f),
-            new Vector2(240f, 90f), bold: true, align: HorizontalAlign.Right);
+        SceneUi.Image(badge.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(20f, 0f), new Vector2(76f, 76f));
+        return SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-28f, 0f),
+            new Vector2(CoinBadgeSize.X - 140f, 90f), bold: true, align: HorizontalAlign.Right);
     }
 
     /// <summary>A round button carrying one icon.</summary>

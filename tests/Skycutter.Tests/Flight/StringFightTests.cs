@@ -71,7 +71,7 @@ public sealed class StringFightTests
     [Fact]
     public void HoldingLetOutFromContactWinsJustAfterThreeSeconds()
     {
-        using var w = new FlightWorld(enemies: 1, quota: 1);
+        using var w = new FlightWorld(enemies: 1, quota: 2);
         w.UntilFlying();
         var enemy = w.Enemies[0];
         HoldLetOut(w, true);
@@ -90,8 +90,8 @@ public sealed class StringFightTests
         Assert.False(enemy.String.Enabled);
         Assert.True(enemy.Body.Get<RigidBody>()!.UseGravity);
         Assert.Equal(1, EnemyFightScript.kitesCounts);
-        Assert.Equal("1/1", w.Flow.kitesCounter!.Text);
-        Assert.True(w.CompImage.ActiveSelf);
+        Assert.Equal("1/2", w.Flow.kitesCounter!.Text);
+        Assert.False(w.CompImage.ActiveSelf);
         Assert.True(w.Steering.Enabled);
         Assert.False(w.DhilButton.ActiveSelf);
         Assert.False(w.KhichButton.ActiveSelf);
@@ -108,6 +108,38 @@ public sealed class StringFightTests
         w.Step(7);
         Assert.False(w.Kite.isKhecho);
         Assert.True(w.Kite.isKiteStraight);
+        w.AssertNoFaults();
+    }
+
+    [Fact]
+    public void TheCutThatMeetsTheQuotaEndsTheAttemptWonWithNoFurtherContact()
+    {
+        using var w = new FlightWorld(enemies: 2, quota: 1);
+        w.UntilFlying();
+        HoldLetOut(w, true);
+        w.Touch(0);
+        w.Step(HoldFramesToWin - 1);
+        Assert.True(w.CompImage.ActiveSelf);
+        Assert.False(w.Steering.Enabled);
+        HoldLetOut(w, false);
+
+        // The pull-in after the cut still runs, but the controls stay hidden behind the complete screen.
+        w.Step(13);
+        Assert.True(w.Kite.isKhecho);
+        Assert.False(w.DhilButton.ActiveSelf);
+        Assert.False(w.KhichButton.ActiveSelf);
+        Assert.False(w.Stick.Enabled);
+        Assert.False(w.Steering.Enabled);
+
+        // The spare kite lies on the string from then on, long past the time a fight would have been lost.
+        w.Touch(1);
+        w.Seconds(5f);
+        Assert.False(LaserScript.isKiteCuting);
+        Assert.False(LaserScript.isKiteCut);
+        Assert.True(w.Enemies[1].Box.Enabled);
+        Assert.False(w.Enemies[1].Fight.Enabled);
+        Assert.False(w.HealthPanel.ActiveSelf);
+        Assert.False(w.FailImage.ActiveSelf);
         w.AssertNoFaults();
     }
 

@@ -58,15 +58,15 @@ public class ScreenConventionTests
             Vertices = new[] { new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1) },
             Triangles = new[] { 0, 1, 2 },
         };
-        var baked = new BakedMesh();
+        var baked = new IndexedMesh();
         Assert.True(MeshBaker.Bake(floor, baked, out _));
         var camera = CameraAt(new Vector3(0f, 5f, -4f), new Vector3(50f, 0f, 0f));
         // A mirror in the plane x = 0 turns the picture over, as a reflection camera does.
         Matrix4x4? mirror = mirrored ? Matrix4x4.CreateScale(-1f, 1f, 1f) : null;
 
-        var a = Ndc(camera, baked.Positions[0], mirror);
-        var b = Ndc(camera, baked.Positions[1], mirror);
-        var c = Ndc(camera, baked.Positions[2], mirror);
+        var a = Ndc(camera, baked.Vertices[baked.Indices[0]].Position, mirror);
+        var b = Ndc(camera, baked.Vertices[baked.Indices[1]].Position, mirror);
+        var c = Ndc(camera, baked.Vertices[baked.Indices[2]].Position, mirror);
         float signedArea = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
 
         Assert.Equal(counterClockwise, signedArea > 0f);

@@ -15,11 +15,17 @@ public class SoundBankTests
         { SoundBank.FightWhirrName, 0.5f, 4f, true },
         { SoundBank.MenuMusicName, 4f, 25f, true },
         { SoundBank.LevelMusicName, 4f, 25f, true },
+        { SoundBank.FanfareName, 0.6f, 2f, false },
+        { SoundBank.RegisterChimeName, 0.3f, 1.2f, false },
     };
 
     public static TheoryData<string> Loops => new() { SoundBank.FightWhirrName, SoundBank.MenuMusicName, SoundBank.LevelMusicName };
 
-    public static TheoryData<string> OneShots => new() { SoundBank.ClickName, SoundBank.CoinTickName, SoundBank.LossName, SoundBank.ApplauseName };
+    public static TheoryData<string> OneShots => new()
+    {
+        SoundBank.ClickName, SoundBank.CoinTickName, SoundBank.LossName, SoundBank.ApplauseName, SoundBank.FanfareName,
+        SoundBank.RegisterChimeName,
+    };
 
     private static AudioClip Clip(string name) => SoundBank.All.Single(c => c.Name == name);
 

@@ -3,15 +3,19 @@ using System.Globalization;
 namespace Skycutter.Play;
 
 /// <summary>
-/// `bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]`: the performance suite. Headless
-/// frame cost and allocation of each steady state, the gameplay load, peak memory and preference writes; with
-/// --window also the drawn frame time of each state at quality 0, 2 and 4 next to an empty scene drawn by the
-/// same window, and the start-up times. --only runs just the measurements whose names hold TEXT ("menu",
-/// "startup", "memory", "GamePlay load", …), for quick comparisons while profiling. Figures are printed, never judged.
+/// `bench [--window [--profile]] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]`: the performance
+/// suite. Headless frame cost and allocation of each steady state, the gameplay load, peak memory and preference
+/// writes; with --window also the drawn frame time of each state at quality 0, 2 and 4 next to an empty scene drawn
+/// by the same window, and the start-up times; --profile adds each state's frame at quality 2 split into its passes,
+/// and the two reference frames (a plain window; one mesh of as many triangles with a trivial shader) with the
+/// ratios to them. --only runs just the measurements whose names hold TEXT ("menu", "startup", "memory",
+/// "GamePlay load", …), for quick comparisons while profiling. The machine's load is printed at the start and the
+/// end. Figures are printed, never judged.
 /// </summary>
 internal static class BenchCommand
 {
-    public const string Usage = "usage: Skycutter.Play bench [--window] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]";
+    public const string Usage =
+        "usage: Skycutter.Play bench [--window [--profile]] [--json FILE] [--frames N] [--window-frames N] [--warmup N] [--only TEXT]";
 
     public static int Run(string[] args, string[] commandLine)
     {
@@ -27,8 +31,10 @@ internal static class BenchCommand
         if (options.Window && VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, BenchSuite.Width, BenchSuite.Height) is { } exitCode) return exitCode;
 
         var report = new BenchReport();
+        report.Note("machine", "at the start", MachineLoad.Describe());
         var suite = new BenchSuite(options, report);
         suite.Run();
+        report.Note("machine", "at the end", MachineLoad.Describe());
         if (options.Json is { } json) report.WriteJson(json);
         return 0;
     }
@@ -38,6 +44,7 @@ internal static class BenchCommand
 internal sealed class BenchOptions
 {
     public bool Window { get; private set; }
+    public bool Profile { get; private set; }
     public string? Json { get; private set; }
     public int Frames { get; private set; } = 600;
     public int WindowFrames { get; private set; } = 300;
@@ -53,6 +60,11 @@ internal sealed class BenchOptions
             if (args[i] == "--window")
             {
                 options.Window = true;
+                continue;
+            }
+            if (args[i] == "--profile")
+            {
+                options.Profile = true;
                 continue;
             }
             if (args[i] is not ("--json" or "--frames" or "--window-frames" or "--warmup" or "--only"))
@@ -85,6 +97,11 @@ internal sealed class BenchOptions
             if (name == "--frames") options.Frames = count;
             else if (name == "--window-frames") options.WindowFrames = count;
             else options.Warmup = count;
+        }
+        if (options.Profile && !options.Window)
+        {
+            error = "--profile draws frames, so it needs --window";
+            return null;
         }
         return options;
     }

@@ -19,6 +19,13 @@ internal sealed class BenchReport
         Console.WriteLine($"{section,-9} {name,-22} {text}");
     }
 
+    /// <summary>A line of text that is not a figure (the machine's load).</summary>
+    public void Note(string section, string name, string text)
+    {
+        _rows.Add(new BenchRow(section, name, new(), text));
+        Console.WriteLine($"{section,-9} {name,-22} {text}");
+    }
+
     public void Fail(string section, string name, string why)
     {
         _rows.Add(new BenchRow(section, name, new(), why));
@@ -27,7 +34,8 @@ internal sealed class BenchReport
 
     public void Add(string section, string name, FrameFigures f, string unit, double scale) =>
         Add(section, name, ("frames", f.Frames), ($"median {unit}", f.MedianMicros / scale), ($"p99 {unit}", f.P99Micros / scale),
-            ("bytes median", f.MedianBytes), ("bytes p99", f.P99Bytes), ("bytes max", f.MaxBytes));
+            ($"cpu {unit}", f.CpuMicros / scale), ($"main cpu {unit}", f.MainCpuMicros / scale), ("bytes median", f.MedianBytes),
+            ("bytes p99", f.P99Bytes), ("bytes max", f.MaxBytes));
 
     public void WriteJson(string path)
     {

@@ -1,4 +1,5 @@
 using Skycutter.Game;
+using Skycutter.Host;
 
 namespace Skycutter.Play;
 
@@ -78,6 +79,7 @@ internal sealed class BenchSuite
     {
         var setup = new ScenarioSetup { OpenHost = _ => window.Shared };
         var floor = new Dictionary<int, double>();
+        FrameFigures? profileFloor = null;
         var empty = new BenchState("empty", $"start\nload {ProbeScenes.EmptyName}\nframes 2\n");
         Attempt("window", "empty floor", () =>
         {
@@ -86,9 +88,11 @@ internal sealed class BenchSuite
             {
                 var figures = Drawn(window, driver, empty, q);
                 floor[q] = figures.MedianMicros;
+                if (q == FrameProfile.Quality) profileFloor = figures;
                 _report.Add("window", $"empty q{q}", figures, "ms", 1000);
             }
         });
+        var profile = _options.Profile ? new FrameProfile(_report, window, _options.WindowFrames) : null;
         foreach (var state in Chosen)
             Attempt("window", state.Name, () =>
             {
@@ -99,17 +103,24 @@ internal sealed class BenchSuite
                     var f = Drawn(window, driver, state, q);
                     double ratio = floor.TryGetValue(q, out var baseline) ? f.MedianMicros / baseline : double.NaN;
                     _report.Add("window", $"{state.Name} q{q}", ("frames", f.Frames), ("median ms", f.MedianMicros / 1000),
-                        ("p99 ms", f.P99Micros / 1000), ("floor ms", baseline / 1000), ("× floor", ratio),
-                        ("bytes median", f.MedianBytes), ("bytes p99", f.P99Bytes), ("bytes max", f.MaxBytes));
+                        ("p99 ms", f.P99Micros / 1000), ("floor ms", baseline / 1000), ("× floor", ratio), ("cpu ms", f.CpuMicros / 1000),
+                        ("main cpu ms", f.MainCpuMicros / 1000), ("bytes median", f.MedianBytes), ("bytes p99", f.P99Bytes),
+                        ("bytes max", f.MaxBytes));
+                    if (q == FrameProfile.Quality) profile?.Drew(state.Name, f, window.Host.TrianglesDrawn);
                 }
+                profile?.Split(state, passes => Drawn(window, driver, state, FrameProfile.Quality, passes));
             });
         window.Drawing = true;
+        if (profile == null) return;
+        Attempt("profile", "references", profile.References);
+        profile.Ratios(profileFloor);
     }
 
     /// <summary>Timed frames drawn at one quality level; the keep steps between them run undrawn.</summary>
-    private FrameFigures Drawn(BenchWindow window, BenchDriver driver, BenchState state, int quality)
+    private FrameFigures Drawn(BenchWindow window, BenchDriver driver, BenchState state, int quality, RenderPasses passes = RenderPasses.All)
     {
         driver.Session.Started.Quality.Level = quality;
+        window.Host.Passes = passes;
         try
         {
             return FrameSampler.Measure(driver, state, WindowWarmup, _options.WindowFrames, drawing => window.Drawing = drawing);
@@ -117,6 +128,7 @@ internal sealed class BenchSuite
         finally
         {
             window.Drawing = false;
+            window.Host.Passes = RenderPasses.All;
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed class BenchWindow : IScenarioHost
     }
 
     public string Folder { get; }
+
+    /// <summary>The window's own renderer, for the profile's switches and counts.</summary>
+    public RaylibRenderer Host => _window.Renderer;
     public IRenderBackend Renderer => _renderer;
     public IAudioBackend Audio => _window.Audio;
 

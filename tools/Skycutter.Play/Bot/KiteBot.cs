@@ -26,6 +26,7 @@ internal sealed class KiteBot
     private readonly BotControls _controls;
     private readonly BotGoal _goal;
     private readonly bool _win;
+    private readonly double? _seekSeconds;
     private KiteManagerScript? _kite;
     private KiteFlight? _flight;
     private BotPlanner? _planner;
@@ -35,10 +36,11 @@ internal sealed class KiteBot
     private int _stalled;
     private float _settle;
 
-    private KiteBot(ScenarioSession session, BotGoal goal)
+    private KiteBot(ScenarioSession session, BotGoal goal, double? seekSeconds)
     {
         _session = session;
         _goal = goal;
+        _seekSeconds = seekSeconds;
         _win = goal == BotGoal.Win;
         _controls = new BotControls(session);
     }
@@ -47,7 +49,10 @@ internal sealed class KiteBot
     /// Win: flies until the level's last enemy kite is cut. Lose: makes contact, lets the bar drain, and returns in
     /// the frame the player's kite is cut. Contact: returns in the frame a fight starts, every control let go.
     /// </summary>
-    public static void Play(ScenarioSession session, BotGoal goal) => new KiteBot(session, goal).Run();
+    public static void Play(ScenarioSession session, BotGoal goal) => new KiteBot(session, goal, null).Run();
+
+    /// <summary>Goes for the goal for at most the given game seconds, then stops whether or not it was reached.</summary>
+    public static void Play(ScenarioSession session, BotGoal goal, double seconds) => new KiteBot(session, goal, seconds).Run();
 
     private Scene Scene => _session.Started.ActiveScene;
 
@@ -62,6 +67,7 @@ internal sealed class KiteBot
         while (true)
         {
             if (Reached()) break;
+            if (_gameSeconds > _seekSeconds) break;
             if (_win && LaserScript.isKiteCut)
             {
                 _controls.ReleaseAll();

@@ -2,19 +2,27 @@ namespace Skycutter.Play;
 
 /// <summary>
 /// bot win | bot lose | bot contact: plays the current level with the player's controls (see <see cref="KiteBot"/>)
-/// until the level is won, the player's kite is cut, or a string fight starts.
+/// until the level is won, the player's kite is cut, or a string fight starts. bot seek SECONDS tries for a
+/// string fight for that long and goes on either way, for showing that none can be had.
 /// </summary>
 public static class BotCommands
 {
     public static void AddTo(CommandTable table) => table.Add("bot", (s, line) =>
     {
-        line.Expect(1, "bot win|lose|contact");
+        if (line.ArgumentCount == 2 && line.Arg(0) == "seek")
+        {
+            double seconds = Comparison.Number(line.Arg(1));
+            if (seconds <= 0) throw new ScenarioFailure("a time to seek of more than 0 seconds", line.Arg(1));
+            KiteBot.Play(s, BotGoal.Contact, seconds);
+            return;
+        }
+        line.Expect(1, "bot win|lose|contact | bot seek SECONDS");
         var goal = line.Arg(0) switch
         {
             "win" => BotGoal.Win,
             "lose" => BotGoal.Lose,
             "contact" => BotGoal.Contact,
-            var other => throw new ScenarioFailure("win, lose or contact", other),
+            var other => throw new ScenarioFailure("win, lose, contact or seek", other),
         };
         KiteBot.Play(s, goal);
     });

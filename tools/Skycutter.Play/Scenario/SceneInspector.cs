@@ -4,7 +4,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>Reads behaviours and their fields by name, for expect lines (REF is Class.field or Class.field[INDEX]).</summary>
+/// <summary>Reads behaviours and their fields by name, for expect lines (REF is Class.field, Class.field[INDEX] or Class.field.Member…).</summary>
 public static class SceneInspector
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -26,12 +26,19 @@ public static class SceneInspector
         };
     }
 
-    /// <summary>The value a REF names.</summary>
+    /// <summary>The value a REF names; Class.field.Member… follows fields and properties further (a label on a card).</summary>
     public static object? Value(Scene scene, string reference)
     {
-        var (className, field, index) = Split(reference);
+        var (className, path, index) = Split(reference);
+        var names = path.Split('.');
+        string field = names[0];
         var owner = One(scene, className);
         var value = Member(owner.GetType(), field, Instance, reference).GetValue(owner);
+        for (int i = 1; i < names.Length; i++)
+        {
+            if (value == null) throw new ScenarioFailure($"{reference} to lead through set values", $"null before .{names[i]}");
+            value = Member(value.GetType(), names[i], Instance, reference).GetValue(value);
+        }
         if (index == null) return value;
         if (value is not IList list) throw new ScenarioFailure($"{className}.{field} to be an array", value?.GetType().Name ?? "null");
         if (index < 0 || index >= list.Count) throw new ScenarioFailure($"an index below {list.Count} for {className}.{field}", index.ToString()!);
