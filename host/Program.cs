@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -14,6 +13,7 @@ public static class Program
             Console.Error.WriteLine(advice);
             return 1;
         }
+        using var end = new SystemEnd();
         // Painted on worker threads while the save and the window open.
         StartupScene.PaintAhead();
         string? folder;
@@ -23,7 +23,7 @@ public static class Program
         }
         catch (DataFolderException ex)
         {
-            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message);
+            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message, end);
         }
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
 
@@ -39,12 +39,12 @@ public static class Program
         }
         runLog.Prune();
         UserOnlyFiles.RestrictFilesIn(folder);
-        return Play(folder, store, null);
+        return Play(folder, store, null, end);
     }
 
     // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
     // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
-    private static int Play(string? folder, PrefStore store, string? folderProblem)
+    private static int Play(string? folder, PrefStore store, string? folderProblem, SystemEnd end)
     {
         if (folderProblem != null)
         {
@@ -54,55 +54,38 @@ public static class Program
                 if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
             });
         }
-        string? endedBy = null;
-        GameWindow? running = null;
-        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
-            .Select(signal => PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true;
-                endedBy = context.Signal.ToString();
-                running?.Close();
-            }))
-            .ToArray();
-        try
+        using (store)
         {
-            using (store)
+            var ads = new HouseAdService(HouseAdTexts.All);
+            var device = new DesktopDevice();
+            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName)
             {
-                var ads = new HouseAdService(HouseAdTexts.All);
-                var device = new DesktopDevice();
-                using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName)
+                Store = store,
+            };
+            end.Watch(window);
+            using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
+            {
+                Store = store,
+                Clock = new SystemWallClock(),
+                Renderer = window.Renderer,
+                Audio = window.Audio,
+                Input = window.Input,
+                RandomSeed = Environment.TickCount,
+                Services = new object[]
                 {
-                    Store = store,
-                };
-                running = window;
-                using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
-                {
-                    Store = store,
-                    Clock = new SystemWallClock(),
-                    Renderer = window.Renderer,
-                    Audio = window.Audio,
-                    Input = window.Input,
-                    RandomSeed = Environment.TickCount,
-                    Services = new object[]
-                    {
-                        ads, device,
-                        new JsonLinesAnalytics(folder),
-                        new JsonLinesAttribution(folder),
-                        new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
-                    },
-                });
-                runtime.Start();
-                if (endedBy == null) window.Run(runtime);
-                running = null;
-            }
+                    ads, device,
+                    new JsonLinesAnalytics(folder),
+                    new JsonLinesAttribution(folder),
+                    new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
+                },
+            });
+            runtime.Start();
+            window.Run(runtime);
+            end.Watch(null);
         }
-        finally
-        {
-            foreach (var registration in signals) registration.Dispose();
-        }
-        Log.Info(endedBy == null
+        Log.Info(end.Signal == null
             ? "Skycutter closed; the save is written and closed"
-            : $"Skycutter closed on {endedBy}; the save is written and closed");
+            : $"Skycutter closed on {end.Signal}; the save is written and closed");
         return 0;
     }
 }

@@ -25,7 +25,7 @@ public class GameEndTests
         var home = _display.NewFolder();
         var folder = Path.Combine(home, "Skycutter");
         using var game = Game.Start(_display, home);
-        game.WaitUntil(() => File.Exists(Path.Combine(folder, "prefs.db-wal")) && new FileInfo(Path.Combine(folder, "prefs.db-wal")).Length > 0);
+        game.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder, "skycutter-*.log").Any(f => File.ReadAllText(f).Contains("Main_Menu_Started", StringComparison.Ordinal)));
 
         Assert.Equal(0, Kill(game.Id, signal));
         int code = game.WaitForExit();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skycutter.Platform;
 
 namespace Skycutter.Tests.PrefsTests;
@@ -98,5 +99,41 @@ public sealed class StoreCompanionTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         Assert.Contains("mode 0", Assert.Single(book.Entries).Text);
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.corrupt-*"));
+    }
+
+    // Root reads any file whatever its mode, so the player is played by another user here.
+    [SkippableFact]
+    public void A_store_with_mode_000_is_opened_by_its_owner_as_it_was()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv"),
+            "acting as another user needs root and setpriv");
+        if (!OperatingSystem.IsLinux()) return;
+        var path = _folder.StorePath;
+        using (var store = PrefStore.Open(path)) store.SetInt("counter", 41);
+        foreach (var entry in Directory.GetFileSystemEntries(_folder.Path).Append(_folder.Path)) Run("chown", "65534:65534", entry);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        var start = new ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                     Path.Combine(AppContext.BaseDirectory, "Skycutter.Play.dll"), "prefs-soak", _folder.Path })
+            start.ArgumentList.Add(arg);
+        start.Environment["HOME"] = _folder.Path;
+        string? first;
+        using (var soak = Process.Start(start)!)
+        {
+            first = soak.StandardOutput.ReadLine();
+            soak.Kill();
+            soak.WaitForExit();
+        }
+
+        Assert.Equal("wrote 42", first);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.corrupt-*"));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
+    private static void Run(string file, params string[] args)
+    {
+        using var process = Process.Start(file, args);
+        process.WaitForExit();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Skycutter.Platform;
+using Skycutter.Tests.Host;
 using Skycutter.Tests.PrefsTests;
 using Xunit.Abstractions;
 
@@ -11,14 +12,16 @@ namespace Skycutter.Tests.Reliability;
 /// or just after them: the store the kill leaves holds each action whole or not at all. The store announces
 /// each write (its fault hook) and pauses a moment after it, so kills land between writes, not by luck.
 /// </summary>
+// With the window tests: both start many game processes, and the machine is shared.
+[Collection(WindowTests.Name)]
 public class KillBetweenWritesTests
 {
     private const int KillsPerAction = 100;
 
     private const string Chest = """
         start
-        wait 9
-        expect-scene MainMenu
+        load MainMenu
+        wait 0.7
         mark chest UserCash CollectClick click1rewrd
         press @AddCash(500)
         """;
@@ -26,9 +29,9 @@ public class KillBetweenWritesTests
     private const string Buy = """
         set-pref UserCash int "5000"
         start
-        wait 9
-        expect-scene MainMenu
-        either "press @CrossClick" "expect-scene MainMenu"
+        load MainMenu
+        wait 0.7
+        press @CrossClick
         press @PlayButtonClicked
         wait 2.5
         press @KiteSelectionScript.RightButtonClicked
@@ -39,7 +42,11 @@ public class KillBetweenWritesTests
 
     private readonly ITestOutputHelper _output;
 
-    public KillBetweenWritesTests(ITestOutputHelper output) => _output = output;
+    public KillBetweenWritesTests(XDisplay display, ITestOutputHelper output)
+    {
+        _ = display;
+        _output = output;
+    }
 
     [Theory]
     [InlineData("chest", Chest)]
@@ -63,7 +70,7 @@ public class KillBetweenWritesTests
             .Select(_ => (Write: random.Next(1, writes + 1), Delay: random.Next(0, 4))).ToArray();
         var outcomes = new ConcurrentDictionary<string, int>();
         var failures = new ConcurrentBag<string>();
-        Parallel.For(0, KillsPerAction, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run =>
+        Parallel.For(0, KillsPerAction, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
         {
             var killed = Drive(work, file, kills[run]);
             var at = $"run {run}, killed {kills[run].Delay} ms after write {kills[run].Write} of {writes}";

@@ -32,7 +32,6 @@ internal static class KillPointCommand
         {
             Setup = new ScenarioSetup { DataFolder = args[0] },
         };
-        EitherCommand.AddTo(runner.Commands);
         runner.Commands.Add("mark", (s, line) =>
         {
             var values = new List<string> { line.Arg(0) };
