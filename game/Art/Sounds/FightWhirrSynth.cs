@@ -3,55 +3,66 @@ using Skycutter.Platform;
 namespace Skycutter.Game;
 
 /// <summary>
-/// Two strings sawing at each other: a rasping band of noise that catches two dozen times a second over a
-/// low, wavering buzz. Every periodic part fits the loop a whole number of times, and the noise is folded
-/// into the loop, so it repeats without a seam.
+/// Two strings whirring against each other: a humming string tone that wavers in pitch, fluttering eighteen
+/// times a second, with a narrow band of rasp inside the flutter. Everything lies between about 150 Hz and
+/// 2.5 kHz, and the clip is kept well under the music, which carries on over the fight. Every periodic part
+/// fits the loop a whole number of times, and the rasp is folded into the loop, so it repeats without a seam.
 /// </summary>
 internal static class FightWhirrSynth
 {
     private const double LoopSeconds = 2.0;
     private const double FoldSeconds = 0.25;
-    private const double BuzzHz = 180.0;
-    private const double WobbleHz = 3.0;
-    private const double WobbleDepthHz = 6.0;
-    private const double RaspHz = 24.0;
+    private const double HumHz = 196.0;
+    private const double WaverHz = 2.0;
+    private const double WaverDepthHz = 3.0;
+    private const double FlutterHz = 18.0;
+    private const double RaspWeight = 0.6;
+
+    // Peak of the finished clip: with it the loop sits about 14 dB under the level music.
+    private const float Peak = 0.08f;
 
     public static AudioClip Build()
     {
         int loop = Synth.Samples(LoopSeconds);
-        var noise = FoldedNoise(loop, Synth.Samples(FoldSeconds));
+        var rasp = FoldedRasp(loop, Synth.Samples(FoldSeconds));
         var samples = new float[loop];
         for (int i = 0; i < loop; i++)
         {
             double t = Synth.Time(i);
-            double catches = Math.Pow(0.5 + 0.5 * Synth.Sine(RaspHz, t), 3.0);
-            double rasp = (0.5 + 0.5 * catches) * noise[i];
-            samples[i] = (float)(rasp + 0.3 * Buzz(t) * (0.7 + 0.3 * catches));
+            double flutter = Math.Pow(0.5 + 0.5 * Synth.Sine(FlutterHz, t), 2.0);
+            samples[i] = (float)((Hum(t) * (0.6 + 0.4 * flutter)) + RaspWeight * rasp[i] * (0.25 + 0.75 * flutter));
         }
-        SampleEdits.Normalize(samples, 0.8f);
+        SampleEdits.Normalize(samples, Peak);
         return new AudioClip(SoundBank.FightWhirrName, Synth.SampleRate, samples, loop: true);
     }
 
-    private static float[] FoldedNoise(int loop, int fold)
+    /// <summary>Noise narrowed to a band around 1 kHz, with steep sides, folded into a seamless loop.</summary>
+    private static float[] FoldedRasp(int loop, int fold)
     {
         var random = new ArtRandom(7);
-        var band = Biquad.BandPass(2500, 0.9);
-        var hiss = Biquad.HighPass(5000);
+        var floor = Biquad.HighPass(300);
+        var band = Biquad.BandPass(1000, 1.4);
+        var top1 = Biquad.LowPass(2200);
+        var top2 = Biquad.LowPass(2200);
         var longer = new float[loop + fold];
         for (int i = 0; i < longer.Length; i++)
         {
             float white = Synth.Noise(ref random);
-            longer[i] = band.Process(white) + 0.3f * hiss.Process(white);
+            longer[i] = top2.Process(top1.Process(band.Process(floor.Process(white))));
         }
+        SampleEdits.Normalize(longer, 1f);
         return SampleEdits.FoldIntoLoop(longer, loop);
     }
 
-    /// <summary>A saw-like buzz whose pitch wobbles; its phase is the integral of the wobbling frequency.</summary>
-    private static double Buzz(double t)
+    /// <summary>
+    /// The string's hum: five soft partials (none above about 1 kHz) on a pitch that wavers; the phase is the
+    /// integral of the wavering frequency.
+    /// </summary>
+    private static double Hum(double t)
     {
-        double phase = Synth.TwoPi * BuzzHz * t - WobbleDepthHz / WobbleHz * Math.Cos(Synth.TwoPi * WobbleHz * t);
-        double buzz = 0.0;
-        for (int k = 1; k <= 6; k++) buzz += Math.Sin(k * phase) / k;
-        return buzz;
+        double phase = Synth.TwoPi * HumHz * t - WaverDepthHz / WaverHz * Math.Cos(Synth.TwoPi * WaverHz * t);
+        double hum = 0.0;
+        for (int k = 1; k <= 5; k++) hum += Math.Sin(k * phase) / (k * k);
+        return hum;
     }
 }

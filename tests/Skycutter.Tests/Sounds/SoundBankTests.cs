@@ -5,18 +5,19 @@ namespace Skycutter.Tests.Sounds;
 
 public class SoundBankTests
 {
-    // name, shortest and longest sensible length in seconds, loops
-    public static TheoryData<string, float, float, bool> Clips => new()
+    // name, shortest and longest sensible length in seconds, loops, the lowest peak that still sounds as meant
+    // (the fight whirr stays well under the music that plays over it)
+    public static TheoryData<string, float, float, bool, float> Clips => new()
     {
-        { SoundBank.ClickName, 0.02f, 0.2f, false },
-        { SoundBank.CoinTickName, 0.05f, 0.4f, false },
-        { SoundBank.LossName, 1f, 3.5f, false },
-        { SoundBank.ApplauseName, 1.5f, 5f, false },
-        { SoundBank.FightWhirrName, 0.5f, 4f, true },
-        { SoundBank.MenuMusicName, 4f, 25f, true },
-        { SoundBank.LevelMusicName, 4f, 25f, true },
-        { SoundBank.FanfareName, 0.6f, 2f, false },
-        { SoundBank.RegisterChimeName, 0.3f, 1.2f, false },
+        { SoundBank.ClickName, 0.02f, 0.2f, false, 0.3f },
+        { SoundBank.CoinTickName, 0.05f, 0.4f, false, 0.3f },
+        { SoundBank.LossName, 1f, 3.5f, false, 0.3f },
+        { SoundBank.ApplauseName, 1.5f, 5f, false, 0.3f },
+        { SoundBank.FightWhirrName, 0.5f, 4f, true, 0.05f },
+        { SoundBank.MenuMusicName, 4f, 25f, true, 0.3f },
+        { SoundBank.LevelMusicName, 4f, 25f, true, 0.3f },
+        { SoundBank.FanfareName, 0.6f, 2f, false, 0.3f },
+        { SoundBank.RegisterChimeName, 0.3f, 1.2f, false, 0.3f },
     };
 
     public static TheoryData<string> Loops => new() { SoundBank.FightWhirrName, SoundBank.MenuMusicName, SoundBank.LevelMusicName };
@@ -31,7 +32,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void EveryClipIsAudibleWithinFullScaleAndOfASensibleLength(string name, float shortest, float longest, bool loops)
+    public void EveryClipIsAudibleWithinFullScaleAndOfASensibleLength(string name, float shortest, float longest, bool loops, float quietestPeak)
     {
         var clip = Clip(name);
 
@@ -39,7 +40,7 @@ public class SoundBankTests
         Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
         Assert.InRange(clip.Length, shortest, longest);
         Assert.True(clip.Samples.All(float.IsFinite), "a sample is not a number");
-        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.InRange(clip.Samples.Max(MathF.Abs), quietestPeak, 1f);
     }
 
     [Theory]

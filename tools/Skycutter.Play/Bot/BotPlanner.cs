@@ -13,6 +13,7 @@ internal sealed class BotPlanner
     private const int FightFrames = 200;
     private const int MaxLegFrames = 2400;
     private const float Margin = 1.3f;
+    private const int PullInParts = 4;
 
     // Enemies bob and sway and the kite stops within a step, so a foreseen touch may come a little earlier or later:
     // the fight must be safe from any of these frames around it, and pass other kites with room to spare.
@@ -64,12 +65,28 @@ internal sealed class BotPlanner
         return null;
     }
 
-    /// <summary>String length first then steering, or steering first (allowing for the lift of pulling in) then string.</summary>
+    /// <summary>
+    /// String length first then steering, or steering first (allowing for the lift of pulling in) then string;
+    /// or, when a long pull-in would lift the kite through the ceiling either way, the pull-in in parts with the
+    /// kite steered down before each.
+    /// </summary>
     private IEnumerable<List<BotLeg>> Routes(Vector3 kite, Vector3 spot)
     {
         float lift = spot.Z < kite.Z ? (kite.Z - spot.Z) / _flight.StringStep * KiteFlight.ClimbSpeed * KiteFlight.FrameSeconds : 0f;
-        if (kite.Y + lift <= _ceiling) yield return new List<BotLeg> { BotLeg.StringTo(spot.Z), BotLeg.SteerTo(spot.X, spot.Y) };
-        if (spot.Y - lift >= _floor) yield return new List<BotLeg> { BotLeg.SteerTo(spot.X, spot.Y - lift), BotLeg.StringTo(spot.Z) };
+        bool stringFirst = kite.Y + lift <= _ceiling, steerFirst = spot.Y - lift >= _floor;
+        if (stringFirst) yield return new List<BotLeg> { BotLeg.StringTo(spot.Z), BotLeg.SteerTo(spot.X, spot.Y) };
+        if (steerFirst) yield return new List<BotLeg> { BotLeg.SteerTo(spot.X, spot.Y - lift), BotLeg.StringTo(spot.Z) };
+        if (stringFirst || steerFirst || lift / PullInParts > _ceiling - _floor) yield break;
+
+        var legs = new List<BotLeg>();
+        for (int part = 0; part < PullInParts; part++)
+        {
+            float still = lift * (PullInParts - part) / PullInParts;
+            legs.Add(BotLeg.SteerTo(spot.X, Math.Clamp(spot.Y - still, _floor, _ceiling - lift / PullInParts)));
+            legs.Add(BotLeg.StringTo(kite.Z + (spot.Z - kite.Z) * (part + 1) / PullInParts));
+        }
+        legs.Add(BotLeg.SteerTo(spot.X, spot.Y));
+        yield return legs;
     }
 
     /// <summary>Whether the route touches an enemy, and the first touch is acceptable.</summary>
