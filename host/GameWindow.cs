@@ -35,6 +35,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(640, 360);
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
@@ -61,10 +62,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool IsClosing => _closing || Raylib.WindowShouldClose();
 
+    /// <summary>Called after each frame of <see cref="Run"/>.</summary>
+    public Action<Runtime>? AfterFrame { get; set; }
+
     /// <summary>Runs frames until the window closes.</summary>
     public void Run(Runtime runtime)
     {
-        while (!IsClosing) Frame(runtime);
+        while (!IsClosing)
+        {
+            Frame(runtime);
+            AfterFrame?.Invoke(runtime);
+        }
     }
 
     /// <summary>One displayed frame: the runtime steps (and draws) with the real frame time, or the given one.</summary>

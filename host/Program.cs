@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -26,6 +27,7 @@ public static class Program
             return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message, end);
         }
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
+        Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
         PrefStore store;
         try
@@ -80,6 +82,7 @@ public static class Program
                 },
             });
             runtime.Start();
+            window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
             window.Run(runtime);
             end.Watch(null);
         }

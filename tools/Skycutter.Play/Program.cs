@@ -17,6 +17,7 @@ public static class Program
             case "crash-check": return CrashCheckCommand.Run(rest);
             case "kill-point": return KillPointCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
+            case "icon": return IconFiles.Run(rest);
             default: return Usage();
         }
     }
@@ -31,6 +32,7 @@ public static class Program
         Console.Error.WriteLine(CrashDriveCommand.Usage);
         Console.Error.WriteLine(CrashCheckCommand.Usage);
         Console.Error.WriteLine(KillPointCommand.Usage);
+        Console.Error.WriteLine(IconFiles.Usage);
         return 2;
     }
 }

@@ -64,11 +64,15 @@ internal static class GamePlayDialogs
             Anchor.Top, new Vector2(110f, 166f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
 
         var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 260f), new Vector2(640f, 150f), 40f);
+        // The still coin holds the row's left once the spinning one goes with the count-up.
+        var still = SceneUi.Image(coinsRow.Object, "Coin", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
+            new Vector2(110f, 110f));
         var coin = SceneUi.Image(coinsRow.Object, "CoinAnimation", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
             new Vector2(110f, 110f));
         var spin = coin.Object.Add<Animator>();
         spin.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.12f, Speed = 3f, Axis = new Vector3(1f, 0.2f, 0f) });
         coin.Object.SetActive(false);
+        still.Object.SetActive(false);
         screen.coinAnimatinon = coin.Object;
         screen.CoinsText = SceneUi.Label(coinsRow.Object, "CoinsText", "0", GamePlayLook.Title, GamePlayLook.Gold, Anchor.Right,
             new Vector2(-50f, 0f), new Vector2(430f, 120f), bold: true, align: HorizontalAlign.Right);
@@ -85,6 +89,7 @@ internal static class GamePlayDialogs
         layout.Screen = screen;
         layout.Card = card.Get<Panel>();
         layout.DoubledNote = doubled.Object;
+        layout.StillCoin = still.Object;
         layout.FullHeight = CompleteHeight;
         layout.ClosedHeight = CompleteHeight - DoubleSlotHeight - 30f;
 

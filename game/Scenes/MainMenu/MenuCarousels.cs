@@ -112,17 +112,17 @@ internal static class MenuCarousels
     /// </summary>
     private static ShopItemCard ItemCard(SceneObject panel, string item, string[] names, Func<string, string> what)
     {
-        var box = SceneUi.Panel(panel, "ItemCard", MenuLook.Card, Anchor.Left, new Vector2(280f, 0f), new Vector2(560f, 400f), 40f);
+        var box = SceneUi.Panel(panel, "ItemCard", MenuLook.Card, Anchor.Left, new Vector2(280f, 0f), new Vector2(510f, 400f), 40f);
         box.BorderColor = MenuLook.Border;
         box.BorderWidth = UiPalette.BorderWidth;
         var c = box.Object;
         var card = c.Add<ShopItemCard>();
         card.CountText = SceneUi.Label(c, "CountText", "", MenuLook.Small, MenuLook.Muted, Anchor.TopLeft, new Vector2(40f, 30f),
-            new Vector2(480f, 44f), bold: true, align: HorizontalAlign.Left);
+            new Vector2(430f, 44f), bold: true, align: HorizontalAlign.Left);
         card.NameText = SceneUi.Label(c, "NameText", "", MenuLook.Title, MenuLook.Text, Anchor.TopLeft, new Vector2(40f, 76f),
-            new Vector2(480f, 90f), bold: true, align: HorizontalAlign.Left);
+            new Vector2(430f, 90f), bold: true, align: HorizontalAlign.Left);
         var line = SceneUi.Label(c, "WhatText", "", MenuLook.Small, MenuLook.Muted, Anchor.TopLeft, new Vector2(40f, 176f),
-            new Vector2(480f, 110f), align: HorizontalAlign.Left);
+            new Vector2(430f, 115f), align: HorizontalAlign.Left);
         line.Wrap = true;
         line.VerticalAlign = VerticalAlign.Top;
         card.WhatText = line;
@@ -188,8 +188,8 @@ internal static class MenuCarousels
         offer.Names = names;
         offer.NameText = SceneUi.Label(card, "NameText", "", MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 150f),
             new Vector2(860f, 70f), bold: true);
-        SceneUi.Image(card, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-110f, 236f), new Vector2(70f, 70f));
-        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Top, new Vector2(70f, 236f),
+        SceneUi.Image(card, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-95f, 236f), new Vector2(70f, 70f));
+        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Top, new Vector2(100f, 236f),
             new Vector2(290f, 70f), bold: true, align: HorizontalAlign.Left);
         var line = SceneUi.Label(card, "Message", text, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 326f), new Vector2(860f, 110f));
         line.Wrap = true;
