@@ -1,3 +1,5 @@
+using Skycutter.Platform;
+
 namespace Skycutter.Game;
 
 /// <summary>The settings of this build. None is a secret; none is logged in full.</summary>
@@ -24,4 +26,16 @@ public static class BuildSettings
 
     /// <summary>The heap limit the bridge stand-in reports, as a mobile virtual machine of a fixed size would.</summary>
     public const long HeapLimitBytes = 512L * 1024 * 1024;
+
+    /// <summary>Play time between two interstitials, at the least.</summary>
+    public const double InterstitialIntervalSeconds = 180;
+
+    /// <summary>Play time after any full-screen ad closed before the next one may come.</summary>
+    public const double FullScreenAdGapSeconds = 90;
+
+    /// <summary>The app-open ad comes only when the game is started afresh.</summary>
+    public const bool AppOpenOnColdStartOnly = true;
+
+    /// <summary>The desktop build's frequency caps on full-screen ads, as the mediation layer of a store build sets them.</summary>
+    public static AdFrequencyPolicy AdPolicy { get; } = new(InterstitialIntervalSeconds, FullScreenAdGapSeconds, AppOpenOnColdStartOnly);
 }

@@ -8,44 +8,59 @@ namespace Skycutter.Host;
 /// <summary>
 /// The game's native window: it owns the renderer, the input devices and the sound device, and runs one
 /// runtime frame per displayed frame. F11 or Alt+Enter toggles fullscreen, F3 the frame time, F12 saves a
-/// screenshot into the data folder.
+/// screenshot into the data folder; a short note on screen names the file, or a link that would not open.
+/// Given a file to remember it in, the window comes back at the place, size and fullscreen state it was left in.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     private const float ShakeSeconds = 0.3f;
     private const float ShakeAmplitude = 0.15f;
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
 
     private readonly HouseAdService? _ads;
     private readonly DesktopDevice? _device;
     private readonly string _screenshotFolder;
     private readonly BuiltInCaptureFolder _builtInCaptures;
     private readonly Stopwatch _frameClock = new();
+    private readonly FramePacer _pacer = new();
+    private readonly WindowNote _note = new();
+    private readonly WindowStateFile? _remembered;
+    private WindowState _windowed;
+    private string? _notedScreenshot;
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
     private volatile bool _closing;
 
-    public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder)
+    public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder,
+        WindowStateFile? remembered = null)
     {
+        _remembered = remembered;
+        var state = remembered?.Load();
+        if (state is { } last) (width, height) = (last.Width, last.Height);
         _ads = ads;
         _device = device;
         _screenshotFolder = screenshotFolder;
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
-        CodeWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Until the first frame shows where the window went, the place it was sent to is the place to keep.
+        _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : Windowed(fullscreen: false);
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
+        Renderer.ScreenshotTaken += NoteScreenshot;
         Input = new RaylibInput(ads);
         Audio = RaylibAudio.Open();
         if (device != null)
         {
             device.Vibrated += Shake;
             device.Quitting += Close;
+            device.OpenFailed += NoteUnopenedLink;
         }
     }
 
@@ -75,20 +90,57 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>One displayed frame: the runtime steps (and draws) with the real frame time, or the given one.</summary>
+    /// <summary>
+    /// One displayed frame: the runtime steps (and draws) with the real frame time, paced by the game's
+    /// frame-rate cap, or with the given time as fast as it can (scripted runs and benchmarks).
+    /// </summary>
     public void Frame(Runtime runtime, float? fixedDelta = null)
     {
+        if (fixedDelta == null)
+        {
+            _pacer.Apply(runtime.Render.FrameCap);
+            _pacer.WaitForNextFrame();
+        }
         _frameClock.Restart();
         float delta = fixedDelta ?? Raylib.GetFrameTime();
         UpdateShake(delta);
+        _note.Update(delta);
         runtime.Step(delta);
         Audio.Update();
         AnswerWindowKeys();
+        if (!IsFullscreen) _windowed = Windowed(fullscreen: false);
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
     public void Close() => _closing = true;
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    private static WindowState Windowed(bool fullscreen)
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
+    }
+
+    private static WindowState Restore(WindowState remembered)
+    {
+        int count = Raylib.GetMonitorCount();
+        var monitors = new MonitorArea[count];
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        var placed = WindowPlacement.Resolve(remembered, monitors, MinWidth, MinHeight);
+        if ((placed.X, placed.Y) != (remembered.X, remembered.Y))
+            Log.Info($"window: the remembered place {remembered.X},{remembered.Y} is on no display; the window is centred");
+        Raylib.SetWindowSize(placed.Width, placed.Height);
+        Raylib.SetWindowPosition(placed.X, placed.Y);
+        if (placed.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Log.Info($"window: restored {placed.Width}x{placed.Height} at {placed.X},{placed.Y}{(placed.Fullscreen ? ", fullscreen" : "")}");
+        return placed;
+    }
 
     private void AnswerWindowKeys()
     {
@@ -101,6 +153,7 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(_screenshotFolder);
             var path = Path.Combine(_screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Renderer.RequestScreenshot(path);
+            _notedScreenshot = path;
         }
     }
 
@@ -108,8 +161,18 @@ public sealed class GameWindow : IDisposable
     {
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
         if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds, _ads);
+        Canvas.DrawNote(_note);
         if (Store?.SaveProblem is { } problem) Canvas.DrawSaveBanner(problem, Store.IsMemoryOnly);
     }
+
+    private void NoteScreenshot(string path, bool saved)
+    {
+        if (path != _notedScreenshot) return;
+        _notedScreenshot = null;
+        _note.Show(saved ? $"Screenshot saved: {Path.GetFileName(path)}" : "The screenshot could not be saved; the log says why");
+    }
+
+    private void NoteUnopenedLink(string address) => _note.Show($"Could not open {address} (the address is in the log)");
 
     private void Shake() => _shakeLeft = ShakeSeconds;
 
@@ -132,7 +195,10 @@ public sealed class GameWindow : IDisposable
         {
             _device.Vibrated -= Shake;
             _device.Quitting -= Close;
+            _device.OpenFailed -= NoteUnopenedLink;
         }
+        Renderer.ScreenshotTaken -= NoteScreenshot;
+        _remembered?.Save(_windowed with { Fullscreen = IsFullscreen });
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();

@@ -58,9 +58,10 @@ public static class Program
         }
         using (store)
         {
-            var ads = new HouseAdService(HouseAdTexts.All);
+            var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
             var device = new DesktopDevice();
-            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName)
+            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName,
+                folder == null ? null : new WindowStateFile(folder))
             {
                 Store = store,
             };

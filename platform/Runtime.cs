@@ -94,6 +94,7 @@ public sealed class Runtime : IDisposable
         _inputFrame.Clear();
         Options.Input?.Poll(_inputFrame);
         Input.Apply(_inputFrame);
+        Audio.InBackground = !Input.HasFocus;
         foreach (var service in _frameServices) GuardService(service);
         Options.Store?.RetrySaving(Time.UnscaledDelta);
 

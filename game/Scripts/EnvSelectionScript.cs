@@ -57,6 +57,19 @@ public sealed class EnvSelectionScript : Behaviour
         Analytics.Custom("Level_Selection_Started");
     }
 
+    /// <summary>An ad's button brought the player here for this location: a locked one is offered for sale at once.</summary>
+    public void ShowOffered(int no)
+    {
+        if (no < 0 || no >= Environments)
+        {
+            Log.Warn($"EnvSelectionScript: there is no location {no} to offer");
+            return;
+        }
+        if (IsOwned(no)) return;
+        currentBus = no;
+        BuyButtonClicked();
+    }
+
     public void BusStatus(int busNumber)
     {
         if (IsOwned(busNumber)) SelectButtonClicked();

@@ -78,6 +78,13 @@ public abstract class ItemCarousel : Behaviour
         ShowCard(busNumber);
     }
 
+    /// <summary>Shows this item as the arrows would, without their click (an ad's button brought the player here).</summary>
+    public void BrowseTo(int item)
+    {
+        if (IsItem(item)) Browse(item);
+        else Log.Warn($"{GetType().Name}: there is no item {item} to show");
+    }
+
     public void HideAllBuses()
     {
         foreach (var item in Cars) item?.SetActive(false);

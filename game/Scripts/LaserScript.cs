@@ -53,6 +53,12 @@ public sealed class LaserScript : Behaviour
 
     private bool _reportedMissing;
 
+    /// <summary>The enemy of the latest contact (its contact box object), for what shows the fight; null before any.</summary>
+    public SceneObject? Opponent => EnemyGuda;
+
+    /// <summary>Seconds the let-out button has been held without a break in this fight's timing.</summary>
+    public float HeldSeconds => timer;
+
     protected override void OnEnabled()
     {
         ReportMissingReferences();

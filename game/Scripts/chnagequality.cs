@@ -3,8 +3,9 @@ using Skycutter.Platform;
 namespace Skycutter.Game;
 
 /// <summary>
-/// The settings dialog: graphics quality, sound on or off, and the steering scheme. Each choice is stored at
-/// once and restored when the behaviour starts; quality and sound act on the whole game.
+/// The settings dialog: graphics quality, sound on or off with music and effects volumes, the steering scheme
+/// and the frame-rate cap. Each choice is stored at once and restored when the behaviour starts; all but the
+/// steering scheme act on the whole game.
 /// </summary>
 #pragma warning disable CS8981 // the scenes bind this class by its all-lower-case name
 public sealed class chnagequality : Behaviour
@@ -18,6 +19,13 @@ public sealed class chnagequality : Behaviour
     public const int Steering = 1;
     public const int Buttons = 2;
     public const int Tilt = 3;
+    public const float DefaultVolume = 1f;
+    public const string MusicVolumeKey = "musicVolume";
+    public const string EffectsVolumeKey = "effectsVolume";
+    public const string FrameRateKey = "frameRateCap";
+
+    /// <summary>The caps the dialog offers, in the order of <see cref="FrameRateOptions"/>.</summary>
+    public static readonly FrameCap[] FrameCaps = [FrameCap.VSync, FrameCap.Fps30, FrameCap.Fps60, FrameCap.Fps120, FrameCap.Unlimited];
 
     public Toggle? low;
     public Toggle? simple;
@@ -27,12 +35,19 @@ public sealed class chnagequality : Behaviour
     public Toggle? TiltOption;
     public SceneObject? soundoffbtn;
     public SceneObject? soundonbtn;
+    public Slider? MusicSlider;
+    public Slider? EffectsSlider;
+
+    /// <summary>One toggle per entry of <see cref="FrameCaps"/>.</summary>
+    public Toggle?[] FrameRateOptions = Array.Empty<Toggle?>();
 
     protected override void OnStarted()
     {
         RestoreSound();
         RestoreQuality();
         RestoreSteering();
+        RestoreVolumes();
+        RestoreFrameRate();
     }
 
     public void lowtoggle() => ChooseQuality(LowQuality);
@@ -51,6 +66,31 @@ public sealed class chnagequality : Behaviour
     {
         Prefs.SetInt("sound", SoundOn);
         ApplySound(SoundOn);
+    }
+
+    public void MusicVolumeChanged(float volume)
+    {
+        Audio.MusicVolume = volume;
+        Prefs.SetFloat(MusicVolumeKey, Audio.MusicVolume);
+    }
+
+    public void EffectsVolumeChanged(float volume)
+    {
+        Audio.EffectsVolume = volume;
+        Prefs.SetFloat(EffectsVolumeKey, Audio.EffectsVolume);
+    }
+
+    /// <summary>The argument is the cap's stored value (frames per second, 0 vsync, -1 no cap).</summary>
+    public void FrameRateOptionClicked(int cap)
+    {
+        if (!FrameRate.IsKnown(cap))
+        {
+            Log.Warn($"settings: frame-rate cap {cap} is not one the dialog offers; nothing changed");
+            return;
+        }
+        Prefs.SetInt(FrameRateKey, cap);
+        ApplyFrameRate((FrameCap)cap);
+        ClickSound.Play();
     }
 
     public void SteeringOptionClicked() => ChooseSteering(Steering);
@@ -97,6 +137,39 @@ public sealed class chnagequality : Behaviour
         }
         ShowSteering(controls);
         Prefs.SetInt("Controls", controls);
+    }
+
+    private void RestoreVolumes()
+    {
+        Audio.MusicVolume = StoredVolume(MusicVolumeKey);
+        Audio.EffectsVolume = StoredVolume(EffectsVolumeKey);
+        if (MusicSlider != null) MusicSlider.Value = Audio.MusicVolume;
+        if (EffectsSlider != null) EffectsSlider.Value = Audio.EffectsVolume;
+    }
+
+    private static float StoredVolume(string key)
+    {
+        float volume = Prefs.GetFloat(key, DefaultVolume);
+        if (volume is >= 0f and <= 1f) return volume;
+        Log.Warn($"settings: stored {key} {volume} is not 0–1; using {DefaultVolume}");
+        return DefaultVolume;
+    }
+
+    private void RestoreFrameRate()
+    {
+        int cap = Prefs.GetInt(FrameRateKey, (int)FrameCap.VSync);
+        if (FrameRate.IsKnown(cap)) ApplyFrameRate((FrameCap)cap);
+        else
+        {
+            Log.Warn($"settings: stored frame-rate cap {cap} is not one the dialog offers; the cap stays {FrameRate.Cap}");
+            ApplyFrameRate(FrameRate.Cap);
+        }
+    }
+
+    private void ApplyFrameRate(FrameCap cap)
+    {
+        FrameRate.Cap = cap;
+        for (int i = 0; i < FrameRateOptions.Length && i < FrameCaps.Length; i++) Mark(FrameRateOptions[i], FrameCaps[i] == cap);
     }
 
     private void ApplySound(int sound)

@@ -18,13 +18,21 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool HasDevice { get; private set; }
 
-    /// <summary>Opens the default sound device, or a silent stand-in when the machine has none.</summary>
+    /// <summary>
+    /// Opens the default sound device, or a silent stand-in when the machine has none. The sound libraries' own
+    /// complaints while they search stay off the terminal; without a device the player gets one line instead.
+    /// </summary>
     public static RaylibAudio Open()
     {
+        bool quiet = SoundLibraryMessages.Quieten();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (quiet && SoundLibraryMessages.Count > 0)
+            Log.Info($"audio: the sound library reported {SoundLibraryMessages.Count} problems while it looked for a device");
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Info("audio: no sound device could be opened; the game runs silent");
+            Log.Warn("audio: no sound device was found; the game runs silent");
             return new RaylibAudio(hasDevice: false);
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.BufferFrames);
@@ -44,7 +52,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         var voice = voices.Take(source.Loop);
         if (voice == null) return;
         _playing.Add(source, voice);
-        voice.Start(source.Volume, source.Loop, _paused);
+        voice.Start(source.OutputVolume, source.Loop, _paused);
     }
 
     public void Stop(AudioSource source)

@@ -12,8 +12,6 @@ namespace Skycutter.Host;
 /// </summary>
 internal sealed class AdOverlayPainter
 {
-    private const float CardWidth = 1160f;
-    private const float CardHeight = 800f;
     private const float CardRadius = 36f;
     private const float PictureHeight = 470f;
     private const float RectangleRadius = 24f;
@@ -26,6 +24,8 @@ internal sealed class AdOverlayPainter
     private readonly AdTexts _rectangle = new();
     private readonly AdTexts _card = new();
     private float _scale = 1f;
+    private OverlayRect _canvas;
+    private HouseAdService? _ads;
 
     public AdOverlayPainter(TextPainter text) => _text = text;
 
@@ -34,6 +34,8 @@ internal sealed class AdOverlayPainter
     {
         _scale = Canvas.ScaleFor(screenSize);
         var canvas = new OverlayRect(shown.X / _scale, shown.Y / _scale, shown.Width / _scale, shown.Height / _scale);
+        _canvas = canvas;
+        _ads = ads;
         var overlays = ads.Overlays;
         for (int i = 0; i < overlays.Count; i++)
         {
@@ -82,10 +84,8 @@ internal sealed class AdOverlayPainter
         AdArt.Kite(kite, tile.Height * 0.62f, -14f, Palette.Accent, Palette.Sunflower, new Vector2(tile.X + U(6f), tile.Y + tile.Height), 0f);
         Raylib.EndScissorMode();
 
-        float actionWidth = U(tall ? 260f : 210f);
-        float actionHeight = U(tall ? 84f : 58f);
-        var action = new Rectangle(area.X + area.Width - U(24f) - actionWidth, area.Y + (h - U(4f) - actionHeight) * 0.5f, actionWidth, actionHeight);
-        DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f);
+        var action = Px(overlay.ActionButton(_canvas));
+        if (_ads!.HasAction(overlay)) DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f);
         float badgeX = action.X - U(24f) - U(56f);
         DrawBadge(texts.Badge, badgeX, area.Y + (h - U(32f)) * 0.5f, 56f, 32f);
 
@@ -114,8 +114,7 @@ internal sealed class AdOverlayPainter
             40f, true, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
         Write(texts.Body, overlay.Body, new Rectangle(card.X + pad, picture.Y + picture.Height + U(72f), card.Width - 2f * pad, U(62f)),
             26f, false, true, HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
-        var action = new Rectangle(card.X + card.Width - pad - U(210f), card.Y + card.Height - pad - U(60f), U(210f), U(60f));
-        DrawAction(texts.Action, "Play now", action, 28f);
+        if (_ads!.HasAction(overlay)) DrawAction(texts.Action, "Play now", Px(overlay.ActionButton(_canvas)), 28f);
     }
 
     private void DrawCard(AdOverlay overlay, Rectangle screen, Rectangle close)
@@ -123,8 +122,7 @@ internal sealed class AdOverlayPainter
         var texts = _card;
         texts.Picture(overlay.Title);
         Shapes.Fill(screen, Backdrop);
-        var card = new Rectangle(screen.X + (screen.Width - U(CardWidth)) * 0.5f, screen.Y + (screen.Height - U(CardHeight)) * 0.5f,
-            U(CardWidth), U(CardHeight));
+        var card = Px(overlay.Card(_canvas));
         float radius = U(CardRadius);
         Shapes.SoftShadow(card, radius, U(28f), U(12f), Palette.Shadow);
         Shapes.RoundedGradient(card, radius, Palette.Navy, Palette.Ink);
@@ -143,9 +141,9 @@ internal sealed class AdOverlayPainter
         Write(texts.Body, overlay.Body, new Rectangle(card.X + pad, top + U(120f), card.Width - 2f * pad - U(380f), U(150f)), 36f, false, true,
             HorizontalAlign.Left, VerticalAlign.Top, Palette.Mist);
 
-        var action = new Rectangle(card.X + card.Width - pad - U(340f), card.Y + card.Height - pad - U(96f), U(340f), U(96f));
-        if (rewarded) DrawCountdown(overlay, texts, picture, action);
-        else DrawAction(texts.Action, overlay.Kind == AdKind.AppOpen ? "Play" : "Fly now", action, 40f);
+        var action = Px(overlay.ActionButton(_canvas));
+        if (rewarded) DrawCountdown(overlay, texts, picture, new Rectangle(card.X + card.Width - pad - U(340f), card.Y + card.Height - pad - U(96f), U(340f), U(96f)));
+        else if (_ads!.HasAction(overlay)) DrawAction(texts.Action, overlay.Kind == AdKind.AppOpen ? "Play" : "Fly now", action, 40f);
         DrawClose(close);
     }
 

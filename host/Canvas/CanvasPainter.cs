@@ -13,6 +13,8 @@ public sealed class CanvasPainter : IDisposable
 {
     private const float FrameTimeSize = 22f;
     private const float SaveBannerSize = 24f;
+    private const float NoteSize = 30f;
+    private const float NoteBottom = 70f;
 
     private readonly FontBook _fonts;
     private readonly TextPainter _text;
@@ -23,6 +25,7 @@ public sealed class CanvasPainter : IDisposable
     private readonly TextBlock _saveBanner = new();
     private string? _saveProblem;
     private string _saveBannerText = "";
+    private readonly TextBlock _note = new();
 
     public CanvasPainter(GpuTextures textures)
     {
@@ -92,6 +95,28 @@ public sealed class CanvasPainter : IDisposable
         var box = new WidgetRect(pad, screen.Y - height + pad, screen.X - 2f * pad, height - 2f * pad);
         Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
         _text.Draw(_saveBanner, box, pixels, true, true, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
+    }
+
+    /// <summary>The window's note in a dark pill near the bottom centre, over everything, ads included.</summary>
+    public void DrawNote(WindowNote note)
+    {
+        if (note.Text is not { } text) return;
+        var screen = ScreenSize;
+        float scale = Canvas.ScaleFor(screen);
+        int pixels = Math.Max(12, (int)MathF.Round(NoteSize * scale));
+        float pad = pixels * 0.7f;
+        float width = MathF.Max(pixels, screen.X - 4f * pad);
+        _note.SetText(text);
+        float height = pixels * 1.4f;
+        // Laid out in the same box it is drawn in (centred across the window), so drawing finds the layout done.
+        _note.Arrange(_fonts.Regular, width, height, pixels, wrap: false);
+        float textWidth = MathF.Min(width, _note.Line(0).Width);
+        var back = new Rectangle((screen.X - textWidth) * 0.5f - pad, screen.Y - NoteBottom * scale - height - pad, textWidth + 2f * pad,
+            height + pad);
+        float alpha = note.Opacity;
+        Shapes.Rounded(back, back.Height * 0.5f, Shapes.Fade(Palette.Ink, 0.85f * alpha));
+        var box = new WidgetRect(2f * pad, back.Y + pad * 0.5f, width, height);
+        _text.Draw(_note, box, pixels, false, false, HorizontalAlign.Center, VerticalAlign.Middle, Shapes.Fade(Palette.Paper, alpha));
     }
 
     private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -29,6 +29,9 @@ public sealed class DeviceState
     public bool MouseInside { get; set; }
     public bool MouseDown { get; set; }
 
+    /// <summary>The window is in front, taking the keys.</summary>
+    public bool Focused { get; set; } = true;
+
     public int TouchCount { get; private set; }
 
     /// <summary>Some keyboard key went down this frame, one the game listens to or not.</summary>

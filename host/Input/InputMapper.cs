@@ -7,7 +7,7 @@ namespace Skycutter.Host;
 /// Turns each frame's device state into the runtime's input frame: the mouse as pointer 0 and each touch as a
 /// pointer of its own, the keyboard and the gamepad's left stick as the axes (whichever is further from zero),
 /// hold keys as exactly one press and one release, and the window's own keys. A press on a shown
-/// advertisement's close button closes it, and that whole press stays here.
+/// advertisement's close or call-to-action button goes to the ad, and that whole press stays here.
 /// </summary>
 public sealed class InputMapper
 {
@@ -51,6 +51,7 @@ public sealed class InputMapper
         frame.Vertical = FurthestFromZero(Direction(state, DeviceKey.Up, DeviceKey.W, DeviceKey.Down, DeviceKey.S), -stick.Y);
         frame.MouseDelta = state.MouseDelta;
         frame.Hover = state.MouseInside ? state.Mouse : null;
+        frame.HasFocus = state.Focused;
 
         MapMouse(state, frame, screen);
         MapTouches(state, frame, screen);
@@ -177,7 +178,7 @@ public sealed class InputMapper
         if (_ads == null) return false;
         float scale = Canvas.ScaleFor(screen);
         var shown = _shown.Width > 0f ? _shown : new OverlayRect(0f, 0f, screen.X, screen.Y);
-        return _ads.TryClose(windowPoint / scale, new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+        return _ads.TryPress(windowPoint / scale, new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
     }
 
     // A key tapped within one frame is down for that frame only: it still presses and releases once.

@@ -47,6 +47,7 @@ public sealed class RaylibInput : IInputSource
         state.MouseDelta = Raylib.GetMouseDelta();
         state.MouseInside = Raylib.IsCursorOnScreen();
         state.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Focused = Raylib.IsWindowFocused();
 
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++) state.AddTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));

@@ -28,6 +28,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
 
+    /// <summary>Told the path of each screenshot after it was written, and whether it could be.</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
     /// <summary>The parts of the frame that are drawn; all of them but while the bench profiles the others.</summary>
     public RenderPasses Passes
     {
@@ -113,7 +116,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.ReleaseOwnedBy(scene);
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -122,6 +125,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (saved) UserOnlyFiles.RestrictIfPresent(path);
         if (saved) Log.Info($"screenshot saved to {path}");
         else Log.Warn($"screenshot could not be written to {path}");
+        ScreenshotTaken?.Invoke(path, saved);
     }
 
     public void Dispose()

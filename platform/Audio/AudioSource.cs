@@ -10,6 +10,7 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _clip;
     private bool? _loop;
     private float _volume = 1f;
+    private AudioChannel _channel;
 
     /// <summary>Changing the clip stops what was playing.</summary>
     public AudioClip? Clip
@@ -55,6 +56,21 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool PlayOnEnable { get; set; }
+
+    /// <summary>Whose volume setting scales this source; effects unless set.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            if (value == _channel) return;
+            _channel = value;
+            RunningAudio?.VolumeChanged(this);
+        }
+    }
+
+    /// <summary>What the device plays at: <see cref="Volume"/> times its channel's volume and the background dip.</summary>
+    public float OutputVolume => _volume * (RunningAudio?.Gain(_channel) ?? 1f);
 
     /// <summary>Playing, including while all audio is paused.</summary>
     public bool IsPlaying { get; private set; }

@@ -2,7 +2,7 @@ namespace Skycutter.Platform;
 
 /// <summary>
 /// The sound device. The audio system mirrors every change of a source to it; the device reads the source's
-/// clip, volume and loop flag. While paused the device stays silent, even for sources told to play meanwhile,
+/// clip, output volume and loop flag. While paused the device stays silent, even for sources told to play meanwhile,
 /// and resumes them where they were when unpaused.
 /// </summary>
 public interface IAudioBackend

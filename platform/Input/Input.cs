@@ -9,6 +9,9 @@ public static class Input
 {
     public static float Axis(string name) => Runtime.Current.Input.Axis(name);
 
+    /// <summary>The game's window went to the background in this frame (another window took the keys).</summary>
+    public static bool FocusLost => Runtime.Current.Input.FocusLost;
+
     /// <summary>The device the player used last, so texts can name its keys or buttons.</summary>
     public static InputDevice ActiveDevice => Runtime.Current.Input.ActiveDevice;
 }

@@ -28,6 +28,9 @@ public sealed class InputFrame
     /// <summary>Where the mouse hovers, for button hover looks; null when it is outside the window.</summary>
     public Vector2? Hover { get; set; }
 
+    /// <summary>The game's window is the one in front, taking the keys.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>
     /// The device the player used this frame, or null when none was touched. Without it, pointer events mean
     /// the pointer. When several were used at once the source names the key or button over the pointer.

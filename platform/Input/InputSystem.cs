@@ -39,6 +39,12 @@ public sealed class InputSystem
     /// <summary>Set when a pointer goes down on the control panel or the joystick; cleared when any pointer goes up.</summary>
     public bool IsTouchDown { get; private set; }
 
+    /// <summary>The game's window is in front.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window went to the background in this frame.</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>The device the player used last (the pointer until a key or a gamepad is used).</summary>
     public InputDevice ActiveDevice { get; private set; } = InputDevice.Pointer;
 
@@ -107,6 +113,9 @@ public sealed class InputSystem
         _deviceHorizontal = ClampAxis(frame.Horizontal);
         _deviceVertical = ClampAxis(frame.Vertical);
         MouseDelta = frame.MouseDelta;
+        FocusLost = HasFocus && !frame.HasFocus;
+        HasFocus = frame.HasFocus;
+
         if (frame.UsedDevice is { } used) ActiveDevice = used;
         else if (frame.Pointers.Count > 0) ActiveDevice = InputDevice.Pointer;
 

@@ -19,12 +19,28 @@ public sealed class RenderSystem
     private readonly List<List<Renderer>> _visibleByDepth = new();
     private readonly Dictionary<Type, bool> _hasBeforeRender = new();
     private int _depth;
+    private FrameCap _frameCap = FrameCap.VSync;
     private Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     internal RenderSystem(Runtime runtime, IRenderBackend backend)
     {
         _runtime = runtime;
         _backend = backend;
+    }
+
+    /// <summary>How the window paces its frames; vsync until the game says otherwise. An unknown value is logged and ignored.</summary>
+    public FrameCap FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            if (!Enum.IsDefined(value))
+            {
+                Log.Warn($"frame-rate cap {(int)value} is unknown; it stays {_frameCap}");
+                return;
+            }
+            _frameCap = value;
+        }
     }
 
     /// <summary>Draw back faces instead of front faces (mirror images turn every triangle over).</summary>

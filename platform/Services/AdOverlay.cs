@@ -14,6 +14,8 @@ public sealed class AdOverlay
     public const float MediumRectangleHeight = 500f;
     public const float CloseButtonSize = 120f;
     public const float CloseButtonMargin = 30f;
+    public const float CardWidth = 1160f;
+    public const float CardHeight = 800f;
 
     internal AdOverlay(AdKind kind, BannerKind banner, HouseAdCopy copy)
     {
@@ -21,6 +23,7 @@ public sealed class AdOverlay
         Banner = banner;
         Title = copy.Title;
         Body = copy.Body;
+        Offer = copy.Offer;
     }
 
     public AdKind Kind { get; }
@@ -30,6 +33,9 @@ public sealed class AdOverlay
 
     public string Title { get; }
     public string Body { get; }
+
+    /// <summary>What the ad's button opens in the game; null for an ad without one.</summary>
+    public string? Offer { get; }
 
     /// <summary>Unscaled seconds until a rewarded video counts as watched; 0 for the other kinds.</summary>
     public float SecondsLeft { get; internal set; }
@@ -56,4 +62,32 @@ public sealed class AdOverlay
     public OverlayRect CloseButton(OverlayRect shown) => CoversScreen
         ? new OverlayRect(shown.X + shown.Width - CloseButtonMargin - CloseButtonSize, shown.Y + CloseButtonMargin, CloseButtonSize, CloseButtonSize)
         : default;
+
+    /// <summary>
+    /// The ad's call-to-action button inside <paramref name="shown"/>, the part of the canvas the player can see:
+    /// on the right of a strip, at the bottom right of a rectangle or a card; an empty rectangle for a rewarded
+    /// video, which shows its countdown there instead.
+    /// </summary>
+    public OverlayRect ActionButton(OverlayRect shown)
+    {
+        var area = Area(shown);
+        switch (Kind)
+        {
+            case AdKind.Banner:
+                bool tall = Banner == BannerKind.Adaptive;
+                float width = tall ? 260f : 210f, height = tall ? 84f : 58f;
+                return new OverlayRect(area.X + area.Width - 24f - width, area.Y + (area.Height - 4f - height) * 0.5f, width, height);
+            case AdKind.MediumRectangle:
+                return new OverlayRect(area.X + area.Width - 28f - 210f, area.Y + area.Height - 28f - 60f, 210f, 60f);
+            case AdKind.Rewarded:
+                return default;
+            default:
+                var card = Card(shown);
+                return new OverlayRect(card.X + card.Width - 48f - 340f, card.Y + card.Height - 48f - 96f, 340f, 96f);
+        }
+    }
+
+    /// <summary>The framed card a full-screen ad draws in the middle of <paramref name="shown"/>.</summary>
+    public OverlayRect Card(OverlayRect shown) =>
+        new(shown.X + (shown.Width - CardWidth) / 2f, shown.Y + (shown.Height - CardHeight) / 2f, CardWidth, CardHeight);
 }

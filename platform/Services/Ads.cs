@@ -14,6 +14,11 @@ public static class Ads
     public static void ShowAppOpen() => FacadeServices.Find<IAdService>()?.ShowAppOpen();
     public static void ShowInterstitial() => FacadeServices.Find<IAdService>()?.ShowInterstitial();
 
+    /// <summary>Lets the ads' buttons open their offers through this opener; without one the ads show no button.</summary>
+    public static void SetOfferOpener(IAdOfferOpener opener) => FacadeServices.Find<IAdService>()?.SetOfferOpener(opener);
+
+    public static void ReleaseOfferOpener(IAdOfferOpener opener) => FacadeServices.Find<IAdService>()?.ReleaseOfferOpener(opener);
+
     /// <summary>Shows a rewarded video if one is ready; <paramref name="completed"/> is called in a later frame.</summary>
     public static void ShowRewarded(Action<bool> completed) => FacadeServices.Find<IAdService>()?.ShowRewarded(completed);
 }

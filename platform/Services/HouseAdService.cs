@@ -10,7 +10,9 @@ namespace Skycutter.Platform;
 /// Cards end only inside <see cref="Pump"/>, so the rewarded completion reaches the game on the main thread
 /// during a frame. Scripts (tests, headless runs) can force availability, how videos end, and auto-closing.
 /// Each interstitial, rewarded video, banner and medium rectangle shown is reported as a paid impression from
-/// <see cref="HouseSource"/> that earned nothing, since house ads advertise the game itself.
+/// <see cref="HouseSource"/> that earned nothing, since house ads advertise the game itself. With a
+/// <see cref="Policy"/>, interstitials and app-open cards are further held to its frequency caps, on the
+/// unscaled time the service is pumped with.
 /// </summary>
 public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IAdRevenueSource
 {
@@ -46,6 +48,13 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     private double _interstitialLoadLeft;
     private double _rewardedLoadLeft;
     private int _nextCopy;
+    private double _now;
+    private double _lastInterstitialAt = double.NegativeInfinity;
+    private double _lastFullScreenEndAt = double.NegativeInfinity;
+    private bool _appOpenAsked;
+    private IAdOfferOpener? _opener;
+    private string? _offerToOpen;
+    private bool _closeForOffer;
 
     /// <param name="copy">The texts the ads rotate through; a neutral text when none is given.</param>
     public HouseAdService(IReadOnlyList<HouseAdCopy>? copy = null)
@@ -67,6 +76,32 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     /// <summary>How a rewarded video that nobody closes ends.</summary>
     public RewardedEnding RewardedEnding { get; set; }
 
+    /// <summary>Who opens an ad's offer in the game; while none is set (or it cannot open one), ads draw no button.</summary>
+    public void SetOfferOpener(IAdOfferOpener opener) => _opener = opener;
+
+    public void ReleaseOfferOpener(IAdOfferOpener opener)
+    {
+        if (ReferenceEquals(_opener, opener)) _opener = null;
+    }
+
+    /// <summary>Whether the ad's button is there to press: it has an offer that the game can open now.</summary>
+    public bool HasAction(AdOverlay overlay)
+    {
+        if (overlay.Offer is not { } offer || overlay.Kind == AdKind.Rewarded || _opener == null) return false;
+        try
+        {
+            return _opener.CanOpen(offer);
+        }
+        catch (Exception ex)
+        {
+            Runtime.Current.Log.WriteCaught("ad offer check", ex);
+            return false;
+        }
+    }
+
+    /// <summary>The frequency caps on full-screen ads; none means every ready ad may show.</summary>
+    public AdFrequencyPolicy? Policy { get; set; }
+
     /// <summary>App-open cards and interstitials close themselves after <see cref="AutoCloseSeconds"/> (no host to close them).</summary>
     public bool AutoClose { get; set; }
 
@@ -79,7 +114,8 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     /// <summary>How many times this happened to ads of this kind since the service was made.</summary>
     public int Count(AdKind kind, AdCounter counter) => _counts[(int)kind * CounterCount + (int)counter];
 
-    public bool IsInterstitialReady => _card == null && IsAvailable(InterstitialAvailability, _interstitialLoadLeft);
+    public bool IsInterstitialReady =>
+        _card == null && IsAvailable(InterstitialAvailability, _interstitialLoadLeft) && !InterstitialCapped;
 
     public bool IsRewardedReady => _card == null && IsAvailable(RewardedAvailability, _rewardedLoadLeft);
 
@@ -137,23 +173,49 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     public void ShowAppOpen()
     {
         Tally(AdKind.AppOpen, AdCounter.Requested);
+        bool coldStart = !_appOpenAsked;
+        _appOpenAsked = true;
         if (_card != null)
         {
             Log.Info($"ads: app-open card requested while the {AdNames.Of(_card.Kind)} card is up; nothing shown");
             return;
         }
+        if (Policy is { AppOpenOnColdStartOnly: true } && !coldStart)
+        {
+            Log.Info("ads: app-open card requested after the cold start; the frequency policy shows none");
+            return;
+        }
+        if (WithinGap())
+        {
+            Log.Info($"ads: app-open card requested within {Policy!.FullScreenGapSeconds:0} s of the last full-screen ad; nothing shown");
+            return;
+        }
         OpenCard(AdKind.AppOpen);
+    }
+
+    /// <summary>The game starts afresh (a scripted restart), as a new process would: the next app-open request is a cold start and no cap carries over.</summary>
+    public void ColdStart()
+    {
+        _appOpenAsked = false;
+        _lastInterstitialAt = double.NegativeInfinity;
+        _lastFullScreenEndAt = double.NegativeInfinity;
     }
 
     public void ShowInterstitial()
     {
         Tally(AdKind.Interstitial, AdCounter.Requested);
+        if (_card == null && InterstitialCapped)
+        {
+            Log.Info($"ads: interstitial requested {CapReason()}; the frequency policy shows none");
+            return;
+        }
         if (!IsInterstitialReady)
         {
             Log.Info("ads: interstitial requested but none is ready; nothing shown");
             return;
         }
         _interstitialLoadLeft = ReadyDelay;
+        _lastInterstitialAt = _now;
         OpenCard(AdKind.Interstitial);
     }
 
@@ -206,8 +268,26 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
         return true;
     }
 
+    /// <summary>
+    /// A press at the point, for ads laid out in <paramref name="shown"/>: on a card's close button it closes the
+    /// card; on the button of the top-most ad there it opens the ad's offer in the next frame's pump (a card
+    /// closes first). True when the press was the ad's.
+    /// </summary>
+    public bool TryPress(Vector2 canvasPoint, OverlayRect shown)
+    {
+        if (TryClose(canvasPoint, shown)) return true;
+        var pressed = _card ?? (_mediumRectangle != null && _mediumRectangle.Area(shown).Contains(canvasPoint) ? _mediumRectangle : _banner);
+        if (pressed == null || !pressed.ActionButton(shown).Contains(canvasPoint) || !HasAction(pressed)) return false;
+        _offerToOpen = pressed.Offer;
+        _closeForOffer = pressed == _card;
+        Log.Info($"ads: the {AdNames.Of(pressed.Kind)}'s button was pressed; opening its offer");
+        return true;
+    }
+
     public void Pump(float unscaledDelta)
     {
+        _now += unscaledDelta;
+        if (_offerToOpen != null) OpenOffer();
         _interstitialLoadLeft = Math.Max(0.0, _interstitialLoadLeft - unscaledDelta);
         _rewardedLoadLeft = Math.Max(0.0, _rewardedLoadLeft - unscaledDelta);
         if (_card == null) return;
@@ -243,6 +323,30 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
         return strip != null;
     }
 
+    private void OpenOffer()
+    {
+        var offer = _offerToOpen!;
+        _offerToOpen = null;
+        if (_closeForOffer && _card != null) EndCard(watched: false);
+        _closeForOffer = false;
+        var opener = _opener;
+        if (opener == null || !opener.CanOpen(offer))
+        {
+            Log.Info($"ads: the offer \"{offer}\" cannot be opened here any more; nothing opened");
+            return;
+        }
+        Runtime.Current.Guard("ad offer", () => opener.Open(offer));
+    }
+
+    /// <summary>The policy holds interstitials back now.</summary>
+    private bool InterstitialCapped => Policy != null && (_now - _lastInterstitialAt < Policy.InterstitialIntervalSeconds || WithinGap());
+
+    private string CapReason() => _now - _lastInterstitialAt < Policy!.InterstitialIntervalSeconds
+        ? $"{_now - _lastInterstitialAt:0} s after the last one (at most one per {Policy.InterstitialIntervalSeconds:0} s)"
+        : $"within {Policy.FullScreenGapSeconds:0} s of the last full-screen ad";
+
+    private bool WithinGap() => Policy != null && _now - _lastFullScreenEndAt < Policy.FullScreenGapSeconds;
+
     private bool IsAvailable(AdAvailability availability, double loadLeft) => availability switch
     {
         AdAvailability.Ready => true,
@@ -263,6 +367,7 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     {
         var kind = _card!.Kind;
         _card = null;
+        _lastFullScreenEndAt = _now;
         _closeRequested = false;
         TakenOff(kind);
         if (kind != AdKind.Rewarded)

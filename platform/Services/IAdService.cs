@@ -29,4 +29,10 @@ public interface IAdService
 
     /// <summary>Shows a rewarded video if one is ready; <paramref name="completed"/> learns whether it was watched to the end.</summary>
     void ShowRewarded(Action<bool> completed);
+
+    /// <summary>Sets who opens the offers of the ads' buttons in the game.</summary>
+    void SetOfferOpener(IAdOfferOpener opener);
+
+    /// <summary>The opener goes (its scene ends); the ads draw no button until another is set. Another opener set meanwhile stays.</summary>
+    void ReleaseOfferOpener(IAdOfferOpener opener);
 }

@@ -10,6 +10,9 @@ internal sealed class ToolOptions
     public string? Scene { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+
+    /// <summary>--size was given: the window opens at it rather than where the last window was left.</summary>
+    public bool SizeGiven { get; private set; }
     public int? Quality { get; private set; }
     public string? Out { get; private set; }
     public int Frames { get; private set; } = 600;
@@ -84,6 +87,7 @@ internal sealed class ToolOptions
                     return $"--size takes WIDTHxHEIGHT in pixels, such as 1280x720, not '{value}'";
                 Width = width;
                 Height = height;
+                SizeGiven = true;
                 return "";
             case "quality":
                 int top = QualitySettings.Levels.Count - 1;

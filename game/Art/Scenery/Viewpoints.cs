@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Skycutter.Game;
 
 /// <summary>
-/// Where a location is ever looked at from, in the location's own frame: the flyer's camera, and below each
-/// mirror the camera's reflection. A face turned away from all of them is always culled, so it is left out.
+/// Where a location is ever looked at from, in the location's own frame: the flyer's camera anywhere in the box
+/// it follows the kite in, and below each mirror the camera's reflection. A face turned away from all of them is
+/// always culled, so it is left out. A face's front is a half-space, so a box's corners stand for all of it.
 /// </summary>
 public sealed class Viewpoints
 {
@@ -15,16 +16,28 @@ public sealed class Viewpoints
 
     public Viewpoints(Vector3 eye) => _eyes.Add(eye);
 
-    /// <summary>The flyer's camera, as every location is seen in play and in its menu picture.</summary>
-    public static Viewpoints OfFlyer() => new(GamePlayField.CameraPosition - GamePlayField.FlyerPosition);
+    /// <summary>The flyer's camera wherever it follows the kite in play, and where the menu picture is taken from.</summary>
+    public static Viewpoints OfFlyer()
+    {
+        var seen = new Viewpoints(GamePlayField.CameraPosition - GamePlayField.FlyerPosition);
+        seen.AddBox(GamePlayField.CameraReachMin - GamePlayField.FlyerPosition, GamePlayField.CameraReachMax - GamePlayField.FlyerPosition);
+        return seen;
+    }
+
+    /// <summary>Adds every point of the box as a viewpoint (its eight corners).</summary>
+    public void AddBox(Vector3 min, Vector3 max)
+    {
+        for (int corner = 0; corner < 8; corner++)
+            _eyes.Add(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z));
+    }
 
     public IReadOnlyList<Vector3> Eyes => _eyes;
 
-    /// <summary>A mirror at this height also looks from below it.</summary>
+    /// <summary>A mirror at this height also looks from below it, as each viewpoint's reflection.</summary>
     public void AddMirror(float level)
     {
-        var eye = _eyes[0];
-        _eyes.Add(eye with { Y = 2f * level - eye.Y });
+        int count = _eyes.Count;
+        for (int i = 0; i < count; i++) _eyes.Add(_eyes[i] with { Y = 2f * level - _eyes[i].Y });
     }
 
     /// <summary>True when some viewpoint stands in front of the face's plane (the face's corners and its normal).</summary>

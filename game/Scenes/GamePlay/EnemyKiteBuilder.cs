@@ -41,6 +41,7 @@ internal static class EnemyKiteBuilder
         var box = contact.Add<BoxCollider>();
         box.Center = ContactCentre;
         box.Size = ContactSize;
+        parts.EnemyBoxes.Add(box);
 
         var guda = scene.Create("EnemyGuda", contact);
         var kite = guda.Add<MeshRenderer>();

@@ -7,8 +7,15 @@ namespace Skycutter.Game;
 internal static class GamePlayDialogs
 {
     private static readonly Vector2 WideButton = new(420f, 120f);
-    private const float CompleteHeight = 820f;
-    private const float DoubleSlotY = 440f;
+
+    // The rule of a string fight, in the words of the device in use.
+    private const string HowToCut = ControlNames.Steer + " until your string touches a rival kite, then hold " + ControlNames.LetOut
+                                    + " for 3 whole seconds to cut it.";
+    private const string WhyLost = "Your string-strength bar ran empty: " + ControlNames.LetOut + " was not held long enough. Next time, hold "
+                                   + ControlNames.LetOut + " as soon as the strings touch, for 3 whole seconds without letting go.";
+    private const string HowWon = "Holding " + ControlNames.LetOut + " for 3 whole seconds cut each rival's string.";
+    private const float CompleteHeight = 880f;
+    private const float DoubleSlotY = 500f;
     private const float DoubleSlotHeight = 110f;
 
     public static void Build(GamePlayParts parts)
@@ -21,11 +28,15 @@ internal static class GamePlayDialogs
 
     private static void Objective(GamePlayParts parts)
     {
-        var dialog = Dialog(parts, "ObjectiveDialog", new Vector2(1100f, 620f), out var card);
+        var dialog = Dialog(parts, "ObjectiveDialog", new Vector2(1100f, 720f), out var card);
         var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, GamePlayLook.Text, Anchor.Center,
-            new Vector2(0f, -30f), new Vector2(960f, 220f), bold: true);
+            new Vector2(0f, -90f), new Vector2(960f, 200f), bold: true);
         objective.Wrap = true;
         foreach (var counter in parts.LevelCounters) counter.LevelObjective = objective;
+        var howTo = SceneUi.Label(card, "HowToCut", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Center, new Vector2(0f, 80f),
+            new Vector2(960f, 130f));
+        howTo.Wrap = true;
+        DeviceText.Bind(howTo, HowToCut);
 
         var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(560f, 130f), GamePlayLook.Heading, Icons.Get(IconKind.Play));
@@ -58,12 +69,15 @@ internal static class GamePlayDialogs
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
-        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-160f, 170f),
+        var won = SceneUi.Label(card, "WinText", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(0f, 150f),
+            new Vector2(900f, 60f));
+        DeviceText.Bind(won, HowWon);
+        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-160f, 230f),
             new Vector2(300f, 60f), align: HorizontalAlign.Right);
         parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, GamePlayLook.Text,
-            Anchor.Top, new Vector2(110f, 166f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
+            Anchor.Top, new Vector2(110f, 226f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
 
-        var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 260f), new Vector2(640f, 150f), 40f);
+        var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 320f), new Vector2(640f, 150f), 40f);
         // The still coin holds the row's left once the spinning one goes with the count-up.
         var still = SceneUi.Image(coinsRow.Object, "Coin", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
             new Vector2(110f, 110f));
@@ -107,9 +121,10 @@ internal static class GamePlayDialogs
     {
         var dialog = Dialog(parts, "GameFailDialog", new Vector2(1000f, 600f), out var card);
         var screen = dialog.Add<GameFailScript>();
-        var text = SceneUi.Label(card, "FailText", "The rival's string was stronger this time.", GamePlayLook.Body, GamePlayLook.Muted,
-            Anchor.Top, new Vector2(0f, 180f), new Vector2(800f, 140f));
+        var text = SceneUi.Label(card, "FailText", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(0f, 160f),
+            new Vector2(880f, 200f));
         text.Wrap = true;
+        DeviceText.Bind(text, WhyLost);
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
         SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),

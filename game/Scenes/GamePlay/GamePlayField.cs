@@ -14,6 +14,10 @@ public static class GamePlayField
     public static readonly Vector3 CameraLookAt = new(0f, 15f, 45f);
     public const float CameraFieldOfView = 55f;
 
+    /// <summary>The box the camera stays in while it follows the kite; the scenery keeps every face seen from it.</summary>
+    public static readonly Vector3 CameraReachMin = new(-24f, 1.5f, -34f);
+    public static readonly Vector3 CameraReachMax = new(24f, 40f, 100f);
+
     public static readonly Vector3 KiteStart = new(0f, 11f, 14f);
 
     /// <summary>Kites are drawn larger than life so that a kite a hundred units away still reads as one.</summary>

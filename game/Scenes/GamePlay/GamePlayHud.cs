@@ -20,6 +20,8 @@ internal static class GamePlayHud
         parts.Canvas = canvas;
         var hud = SceneUi.Group(canvas, "Hud", Anchor.Center, Vector2.Zero, Vector2.Zero);
         hud.Stretch();
+        // First, so the cue lies on the sky beneath every control.
+        GamePlayCue.Build(parts, hud.Object);
 
         var gameplay = parts.Gameplay;
         var laser = parts.String;
@@ -30,6 +32,9 @@ internal static class GamePlayHud
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
+        var focusPause = parts.Pause.Object.Add<FocusPauseScript>();
+        focusPause.PauseMenu = parts.Pause;
+        focusPause.PauseButton = pause.Object;
 
         Caption(parts, hud.Object);
         HealthBar(parts, hud.Object);
@@ -146,15 +151,15 @@ internal static class GamePlayHud
     private static void Hints(GamePlayParts parts, SceneObject hud)
     {
         var gameplay = parts.Gameplay;
-        gameplay.DragTutorial = Hint(hud, "DragTutorial", "Drag the stick to steer your kite", Anchor.BottomLeft, new Vector2(50f, -440f),
-            HintSize);
-        var letOutHint = Hint(hud, "DhilTutorial", "Hold LET OUT to give your kite string", Anchor.BottomRight, new Vector2(-40f, -350f),
-            HintSize);
+        gameplay.DragTutorial = Hint(hud, "DragTutorial", ControlNames.Steer + " to steer your kite", Anchor.BottomLeft,
+            new Vector2(50f, -440f), HintSize);
+        var letOutHint = Hint(hud, "DhilTutorial", "Hold " + ControlNames.LetOut + " to give your kite string", Anchor.BottomRight,
+            new Vector2(-40f, -350f), HintSize);
         gameplay.DhilTutorial = letOutHint;
         parts.String.DhilTutorial = letOutHint;
-        gameplay.KhechoTutorial = Hint(hud, "KhechoTutorial", "Hold PULL IN to bring it back and up", Anchor.BottomRight,
+        gameplay.KhechoTutorial = Hint(hud, "KhechoTutorial", "Hold " + ControlNames.PullIn + " to bring it back and up", Anchor.BottomRight,
             new Vector2(-370f, -350f), HintSize);
-        parts.String.HealthTutorial = Hint(hud, "HealthTutorial", "Hold LET OUT for 3 seconds to cut!", Anchor.Top,
+        parts.String.HealthTutorial = Hint(hud, "HealthTutorial", "Hold " + ControlNames.LetOut + " for 3 whole seconds to cut!", Anchor.Top,
             new Vector2(660f, BelowBanner), new Vector2(520f, 124f));
     }
 
@@ -165,6 +170,7 @@ internal static class GamePlayHud
         card.BorderWidth = 5f;
         var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, GamePlayLook.Text);
         label.Wrap = true;
+        DeviceText.Bind(label, text);
         card.Object.SetActive(false);
         return card.Object;
     }

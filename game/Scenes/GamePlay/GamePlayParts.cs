@@ -29,6 +29,8 @@ internal sealed class GamePlayParts
 
     public readonly List<SceneObject> Levels = new();
     public readonly List<levelCounterSript> LevelCounters = new();
+    public readonly List<BoxCollider> EnemyBoxes = new();
 
+    public Camera Camera = null!;
     public SceneObject Canvas = null!;
 }

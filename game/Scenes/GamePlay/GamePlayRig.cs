@@ -13,16 +13,17 @@ internal static class GamePlayRig
 
     public static void Build(GamePlayParts parts)
     {
-        Camera(parts.Scene);
         var reel = Flyer(parts);
         Kite(parts, reel);
         String(parts);
+        // After the kite and its string, so the camera follows where they are this frame.
+        Camera(parts);
         Walls(parts.Scene);
     }
 
-    private static void Camera(Scene scene)
+    private static void Camera(GamePlayParts parts)
     {
-        var obj = scene.Create("Main Camera");
+        var obj = parts.Scene.Create("Main Camera");
         obj.Tag = Platform.Camera.MainCameraTag;
         obj.Transform.Position = GamePlayField.CameraPosition;
         obj.Transform.LookAt(GamePlayField.CameraLookAt);
@@ -30,6 +31,12 @@ internal static class GamePlayRig
         camera.FieldOfView = GamePlayField.CameraFieldOfView;
         camera.Near = 0.2f;
         camera.Far = 1500f;
+        var follow = obj.Add<KiteFollowCamera>();
+        follow.kite = parts.KiteRoot.Transform;
+        follow.playerString = parts.String;
+        follow.reachMin = GamePlayField.CameraReachMin;
+        follow.reachMax = GamePlayField.CameraReachMax;
+        parts.Camera = camera;
     }
 
     /// <returns>The reel object, which the string buttons spin about its own y axis (the axle).</returns>

@@ -12,6 +12,7 @@ internal static class GamePlaySounds
 
         parts.Music = Source(sounds, "BGSSound", SoundBank.LevelMusic, loop: true);
         parts.Music.PlayOnEnable = true;
+        parts.Music.Channel = AudioChannel.Music;
         parts.Music.Volume = 0.55f;
         parts.Clap = Source(sounds, "ClapSound", SoundBank.Applause, loop: false);
         parts.Aww = Source(sounds, "AwwSound", SoundBank.Loss, loop: false);

@@ -21,6 +21,7 @@ public static class MainMenuScene
         MenuLevels.Build(parts);
         MenuSettings.Build(parts);
         MenuChest.Build(parts);
+        MenuAdOffers.Build(parts);
         MenuIntro.Build(parts);
         Flow(parts);
     }
@@ -35,6 +36,7 @@ public static class MainMenuScene
         var music = parts.Scene.Create("MenuMusic").Add<AudioSource>();
         music.Clip = SoundBank.MenuMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnEnable = true;
         parts.Music = music;
     }

@@ -41,6 +41,7 @@ internal static class MenuChest
         chest.ClickSound = parts.Click;
         chest.RewardSound = parts.Reward;
         chest.ChestDialouge = dialog;
+        parts.Chest = chest;
         parts.Scene.Create("DailyReward").Attach(chest);
 
         MenuHub.DailyButton(parts).OnClick(chest, nameof(RealTimeScript.DailyRewrdClick));

@@ -25,6 +25,7 @@ internal sealed class MenuParts
     public KiteSelectionScript Kites { get; set; } = null!;
     public ReelSelectionScriptNew Reels { get; set; } = null!;
     public EnvSelectionScript Locations { get; set; } = null!;
+    public RealTimeScript Chest { get; set; } = null!;
     public AudioSource Music { get; set; } = null!;
     public AudioSource Click { get; set; } = null!;
     public AudioSource Purchase { get; set; } = null!;

@@ -4,7 +4,7 @@ using Skycutter.Platform;
 namespace Skycutter.Game;
 
 /// <summary>
-/// The settings dialog: quality, sound and steering. Its behaviour sits on an object of its own that is active
+/// The settings dialog: quality, sound and its volumes, steering and the frame rate. Its behaviour sits on an object of its own that is active
 /// from the start, so the stored sound and quality apply as soon as the menu opens, not when the dialog does.
 /// </summary>
 internal static class MenuSettings
@@ -15,7 +15,7 @@ internal static class MenuSettings
     {
         var menu = parts.Menu;
         var settings = parts.Scene.Create("SettingsManager").Add<chnagequality>();
-        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1400f, 840f), out var card, pictured: true);
+        var dialog = MenuDialogs.Dialog(parts.Canvas, "SettingDialouge", new Vector2(1400f, 940f), out var card, pictured: true);
         MenuWidgets.Title(card, "SETTINGS", MenuLook.Accent);
 
         Row(card, "QualityRow", "GRAPHICS", 190f);
@@ -29,11 +29,13 @@ internal static class MenuSettings
         on.SetActive(false);
         settings.soundoffbtn = off;
         settings.soundonbtn = on;
+        MenuSoundAndFrames.Volumes(card, settings, 340f);
 
         Row(card, "SteeringRow", "STEERING", 490f);
         settings.SteerOption = Option(card, "Steer", "STICK", 490f, 0, settings, nameof(chnagequality.SteeringOptionClicked));
         settings.ButtonOption = Option(card, "Buttons", "BUTTONS", 490f, 1, settings, nameof(chnagequality.ButtonsOptionClicked));
         settings.TiltOption = Option(card, "Tilt", "TILT", 490f, 2, settings, nameof(chnagequality.TiltOptionClicked));
+        MenuSoundAndFrames.FrameRate(card, settings);
 
         MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "OK", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.SettingOkButtonClicked));

@@ -53,7 +53,8 @@ public sealed class ShotTests
         Assert.True(SkyShare(banner, 2) < 0.1, "the banner should cover the top row");
         Assert.True(SkyShare(banner, banner.Height / 4) > 0.5, "below the banner the sky should still show");
         var card = run.Image("ads-card");
-        Assert.True(SkyShare(card, card.Height / 4) < 0.1, "a full-screen card should dim the whole scene");
+        // Looked at above the card, whose own picture may have a sky of its own.
+        Assert.True(SkyShare(card, card.Height / 16) < 0.1, "a full-screen card should dim the whole scene");
     }
 
     private static double SkyShare(PngImage image, int row)

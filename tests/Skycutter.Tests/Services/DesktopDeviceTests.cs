@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Skycutter.Platform;
 
@@ -80,5 +81,37 @@ public class DesktopDeviceTests
         Assert.Equal((2, 2), (device.Vibrations, shakes));
         Assert.True(device.QuitRequested);
         Assert.Equal(1, closes);
+    }
+
+    [SkippableTheory]
+    [InlineData("false", "ended with code 1")]
+    [InlineData("skycutter-no-such-opener", "could not open")]
+    [InlineData(null, "not opened")]
+    public void ALinkThatCannotBeOpenedIsLoggedAndRaisedInAFrame(string? opener, string logged)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the openers here are Linux commands");
+        var device = new OpenerDevice(opener);
+        using var world = new ServiceWorld(device);
+        var raised = new List<(string Address, bool InFrame)>();
+        device.OpenFailed += address => raised.Add((address, world.InFrame));
+
+        Device.OpenUrl(opener == null ? "file:///etc/passwd" : "https://example.com/privacy");
+        for (int i = 0; i < 1000 && raised.Count == 0; i++)
+        {
+            world.Step();
+            if (raised.Count == 0) Thread.Sleep(10);
+        }
+
+        var (address, inFrame) = Assert.Single(raised);
+        Assert.Equal(opener == null ? "file:///etc/passwd" : "https://example.com/privacy", address);
+        Assert.True(inFrame);
+        Assert.Equal(1, world.LinesContaining(logged));
+    }
+
+    /// <summary>Starts the given command in place of the system's opener; null keeps the real one.</summary>
+    private sealed class OpenerDevice(string? opener) : DesktopDevice
+    {
+        protected override void Launch(ProcessStartInfo start, string address) =>
+            base.Launch(opener == null ? start : new ProcessStartInfo(opener) { UseShellExecute = false }, address);
     }
 }

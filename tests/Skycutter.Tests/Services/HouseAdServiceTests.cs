@@ -256,4 +256,27 @@ public class HouseAdServiceTests
         Assert.Equal(expected, ads.Count(kind, counter));
         Assert.False(AdNames.TryParseKind("video", out _));
     }
+
+    [Fact]
+    public void ThePolicyShowsTheAppOpenCardOnlyOnTheColdStartAndKeepsTheGapAfterIt()
+    {
+        var ads = new HouseAdService { Policy = new AdFrequencyPolicy(180, 90, true), InterstitialAvailability = AdAvailability.Ready };
+        using var world = new ServiceWorld(ads);
+        ads.ShowAppOpen();
+        ads.Close(ads.Card!);
+        world.Step();
+        Assert.False(ads.IsInterstitialReady);
+
+        ads.ShowAppOpen();
+        Assert.Null(ads.Card);
+        world.Seconds(90.1f);
+        Assert.True(ads.IsInterstitialReady);
+        ads.ShowAppOpen();
+        Assert.Equal(1, ads.Count(AdKind.AppOpen, AdCounter.Shown));
+        Assert.Equal(1, world.LinesContaining("after the cold start"));
+
+        ads.Policy = null;
+        ads.ShowAppOpen();
+        Assert.Equal(2, ads.Count(AdKind.AppOpen, AdCounter.Shown));
+    }
 }

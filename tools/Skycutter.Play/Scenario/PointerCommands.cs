@@ -8,7 +8,9 @@ public static class PointerCommands
 {
     private static readonly WidgetEvent[] PressKinds = { WidgetEvent.Click, WidgetEvent.Changed };
     private static readonly WidgetEvent[] DownKinds = { WidgetEvent.Down };
-    private static readonly WidgetEvent[] UpKinds = { WidgetEvent.Up };
+    // A slider has only Changed bindings; it is dragged and let go like a hold button.
+    private static readonly WidgetEvent[] UpKinds = { WidgetEvent.Up, WidgetEvent.Changed };
+    private static readonly WidgetEvent[] DragKinds = { WidgetEvent.Down, WidgetEvent.Changed };
     private static readonly WidgetEvent[] AnyKind = { WidgetEvent.Click, WidgetEvent.Down, WidgetEvent.Up, WidgetEvent.Changed };
 
     public static void AddTo(CommandTable table)
@@ -37,7 +39,7 @@ public static class PointerCommands
         {
             line.Expect(3, "drag TARGET DX DY");
             var by = new Vector2((float)Comparison.Number(line.Arg(1)), (float)Comparison.Number(line.Arg(2)));
-            var (widget, at) = Reach(s, line.Arg(0), DownKinds, "drag");
+            var (widget, at) = Reach(s, line.Arg(0), DragKinds, "drag");
             int pointer = s.Input.NewPointer();
             s.HeldPointers[widget] = pointer;
             s.Input.Queue(pointer, PointerPhase.Down, at);

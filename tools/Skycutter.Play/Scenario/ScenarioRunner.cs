@@ -26,6 +26,7 @@ public sealed class ScenarioRunner
         EventCommands.AddTo(Commands);
         BotCommands.AddTo(Commands);
         MemberCommands.AddTo(Commands);
+        WindowCommands.AddTo(Commands);
     }
 
     /// <summary>The language; later tools add their own commands here.</summary>

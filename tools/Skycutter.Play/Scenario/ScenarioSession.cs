@@ -71,6 +71,7 @@ public sealed class ScenarioSession : IDisposable
     public void Start()
     {
         StopRuntime();
+        Ads.ColdStart();
         Runtime = new Platform.Runtime(new RuntimeOptions(_scenes())
         {
             Store = _store,

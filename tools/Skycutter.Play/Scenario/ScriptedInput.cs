@@ -12,6 +12,9 @@ public sealed class ScriptedInput : IInputSource
     public int Width { get; set; } = 1920;
     public int Height { get; set; } = 1080;
 
+    /// <summary>The window is in front; "focus" lines change it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public int NewPointer() => _nextPointer++;
 
     public void Queue(int pointer, PointerPhase phase, Vector2 position) => _pending.Enqueue(new PointerEvent(pointer, phase, position));
@@ -20,6 +23,7 @@ public sealed class ScriptedInput : IInputSource
     {
         frame.ScreenWidth = Width;
         frame.ScreenHeight = Height;
+        frame.HasFocus = HasFocus;
         while (_pending.Count > 0) frame.Pointers.Add(_pending.Dequeue());
     }
 }

@@ -6,7 +6,8 @@ namespace Skycutter.Play;
 
 /// <summary>
 /// A real game window running a scene list with the window's own input, sound and drawing, as the game runs,
-/// but on a throwaway save in a temporary folder so the tool never touches the player's progress.
+/// but on a throwaway save in a temporary folder so the tool never touches the player's progress. Without a
+/// size it opens, as the game does, where the last such window was left (remembered in the data folder).
 /// </summary>
 internal sealed class PlayWindow : IDisposable
 {
@@ -16,9 +17,11 @@ internal sealed class PlayWindow : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("skycutter-window-").FullName;
         _store = PrefStore.Open(Path.Combine(Folder, DataDirectory.StoreFileName));
-        var ads = new HouseAdService(HouseAdTexts.All);
+        var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
         var device = new DesktopDevice();
-        Window = new GameWindow("Skycutter", options.Width, options.Height, ads, device, DataDirectory.Resolve());
+        var dataFolder = DataDirectory.Resolve();
+        var remembered = options.SizeGiven ? null : new WindowStateFile(dataFolder);
+        Window = new GameWindow("Skycutter", options.Width, options.Height, ads, device, dataFolder, remembered);
         Runtime = new Platform.Runtime(new RuntimeOptions(scenes.Create())
         {
             Store = _store,
