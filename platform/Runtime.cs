@@ -105,6 +105,7 @@ public sealed class Runtime : IDisposable
         Physics.Step(Time.Delta);
         Audio.Step(Time.UnscaledDelta);
         Render.Animate(_activeScene, Time.Delta);
+        Input.SettleFocus();
         Render.RenderFrame(_activeScene);
         EndOfFrame();
     }

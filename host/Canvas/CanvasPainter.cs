@@ -26,6 +26,7 @@ public sealed class CanvasPainter : IDisposable
     private string? _saveProblem;
     private string _saveBannerText = "";
     private readonly TextBlock _note = new();
+    private InputSystem? _input;
 
     public CanvasPainter(GpuTextures textures)
     {
@@ -48,9 +49,33 @@ public sealed class CanvasPainter : IDisposable
             var widgets = canvas.VisibleWidgets();
             for (int i = 0; i < widgets.Count; i++) _widgets.Draw(widgets[i], scale);
         }
+        _input = scene.Runtime?.Input;
+        DrawWidgetFocus();
     }
 
-    public void DrawAdOverlays(HouseAdService ads) => _ads.Draw(ads, ScreenSize, ShownPart.Now());
+    public void DrawAdOverlays(HouseAdService ads)
+    {
+        var shown = ShownPart.Now();
+        _ads.Draw(ads, ScreenSize, shown);
+        if (_input is not { ShowsFocus: true } || !_input.TryGetOverlayFocus(out _) || ads.Card is not { } card) return;
+        float scale = Canvas.ScaleFor(ScreenSize);
+        // Where the card's close button is drawn, in the part of the window the monitor shows; it is a disc
+        // filling most of its square.
+        var close = card.CloseButton(new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+        var button = new Rectangle(close.X * scale, close.Y * scale, close.Width * scale, close.Height * scale);
+        var disc = Shapes.Inset(button, button.Width * 0.1f);
+        FocusRingPainter.Draw(disc, disc.Width * 0.5f, scale);
+    }
+
+    private void DrawWidgetFocus()
+    {
+        if (_input is not { ShowsFocus: true, FocusedWidget: { } focused }) return;
+        var canvas = focused.Canvas;
+        if (canvas == null) return;
+        var own = focused.LayoutScale;
+        float unit = canvas.Scale * MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
+        FocusRingPainter.Draw(Shapes.Rect(focused.ScreenRect), FocusRingPainter.CornerOf(focused) * unit, canvas.Scale);
+    }
 
     /// <summary>A small "16.7 ms" line in the top left corner, readable over any scene; below the banner while one shows.</summary>
     public void DrawFrameTime(float milliseconds, HouseAdService? ads)

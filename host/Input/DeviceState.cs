@@ -46,6 +46,15 @@ public sealed class DeviceState
     public bool PadB { get; set; }
     public bool PadStart { get; set; }
 
+    /// <summary>The d-pad.</summary>
+    public bool PadUp { get; set; }
+    public bool PadDown { get; set; }
+    public bool PadLeft { get; set; }
+    public bool PadRight { get; set; }
+
+    /// <summary>How long the last frame took, in seconds (for the repeat of a held arrow).</summary>
+    public float FrameSeconds { get; set; }
+
     public bool IsHeld(DeviceKey key) => _held[(int)key];
 
     /// <summary>The key went down during the frame, even if it came up again before the frame ended.</summary>

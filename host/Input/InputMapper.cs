@@ -8,6 +8,9 @@ namespace Skycutter.Host;
 /// pointer of its own, the keyboard and the gamepad's left stick as the axes (whichever is further from zero),
 /// hold keys as exactly one press and one release, and the window's own keys. A press on a shown
 /// advertisement's close or call-to-action button goes to the ad, and that whole press stays here.
+/// <para>Menus: the arrows, WASD, the d-pad and the stick (pushed past half way) move the focus, repeating while
+/// held; Tab and Shift+Tab step through it; Enter presses (Alt+Enter stays the fullscreen key); Space and A let
+/// out or press; Esc and Start go back; B pulls in or goes back.</para>
 /// </summary>
 public sealed class InputMapper
 {
@@ -16,13 +19,21 @@ public sealed class InputMapper
     /// <summary>Stick travel (of 1) that reads as centred; a worn stick rests a little off centre.</summary>
     public const float StickDeadZone = 0.2f;
 
-    private const int HotKeyCount = 3;
+    /// <summary>How far the stick must be pushed (after its dead zone) to move the focus.</summary>
+    public const float StickMove = 0.5f;
+
+    /// <summary>A held move key moves again after this long, then at the repeat interval.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.12f;
+
+    private static readonly int HotKeyCount = Enum.GetValues<HotKey>().Length;
     private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
 
     private readonly HouseAdService? _ads;
     private OverlayRect _shown;
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _hotKeysHeld = new bool[HotKeyCount];
+    private readonly float[] _repeatLeft = new float[HotKeyCount];
     private readonly int[] _touchIds = new int[DeviceState.MaxTouches];
     private readonly int[] _touchPointers = new int[DeviceState.MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[DeviceState.MaxTouches];
@@ -56,11 +67,17 @@ public sealed class InputMapper
         MapMouse(state, frame, screen);
         MapTouches(state, frame, screen);
 
-        MapHotKey(frame, HotKey.LetOut, state.IsHeld(DeviceKey.Space) || state.PadA, state.WasPressed(DeviceKey.Space));
-        MapHotKey(frame, HotKey.PullIn, state.IsHeld(DeviceKey.LeftShift) || state.PadB, state.WasPressed(DeviceKey.LeftShift));
-        MapHotKey(frame, HotKey.Back, state.IsHeld(DeviceKey.Escape) || state.PadStart, state.WasPressed(DeviceKey.Escape));
-
+        bool pad = state.GamepadConnected;
         bool alt = state.IsHeld(DeviceKey.LeftAlt) || state.IsHeld(DeviceKey.RightAlt);
+        bool shift = state.IsHeld(DeviceKey.LeftShift) || state.IsHeld(DeviceKey.RightShift);
+        MapHotKey(frame, HotKey.LetOut, state.IsHeld(DeviceKey.Space) || (pad && state.PadA), state.WasPressed(DeviceKey.Space));
+        MapHotKey(frame, HotKey.PullIn, state.IsHeld(DeviceKey.LeftShift), state.WasPressed(DeviceKey.LeftShift));
+        MapHotKey(frame, HotKey.Back, state.IsHeld(DeviceKey.Escape) || (pad && state.PadStart), state.WasPressed(DeviceKey.Escape));
+        MapHotKey(frame, HotKey.PullInOrBack, pad && state.PadB, false);
+        MapHotKey(frame, HotKey.Press, !alt && (state.IsHeld(DeviceKey.Enter) || state.IsHeld(DeviceKey.KeypadEnter)),
+            !alt && (state.WasPressed(DeviceKey.Enter) || state.WasPressed(DeviceKey.KeypadEnter)));
+        MapMoves(state, frame, stick, shift);
+
         bool enter = WentDown(state, DeviceKey.Enter) || WentDown(state, DeviceKey.KeypadEnter);
         WindowKeys = new WindowKeys
         {
@@ -77,7 +94,8 @@ public sealed class InputMapper
     // on the mouse nudges it without meaning to.
     private InputDevice? UsedDevice(DeviceState state, Vector2 stick, bool pointerEvents)
     {
-        bool padButtons = state.GamepadConnected && (state.PadA || state.PadB || state.PadStart);
+        bool padButtons = state.GamepadConnected &&
+                          (state.PadA || state.PadB || state.PadStart || state.PadUp || state.PadDown || state.PadLeft || state.PadRight);
         bool padPressed = padButtons && !_padButtonsHeld;
         _padButtonsHeld = padButtons;
         if (padPressed || stick != Vector2.Zero) return InputDevice.Gamepad;
@@ -196,6 +214,49 @@ public sealed class InputMapper
             _hotKeysHeld[slot] = false;
         }
     }
+
+    private void MapMoves(DeviceState state, InputFrame frame, Vector2 stick, bool shift)
+    {
+        bool pad = state.GamepadConnected;
+        bool stickSideways = MathF.Abs(stick.X) >= MathF.Abs(stick.Y);
+        bool stickLeft = stickSideways && stick.X <= -StickMove, stickRight = stickSideways && stick.X >= StickMove;
+        bool stickUp = !stickSideways && stick.Y <= -StickMove, stickDown = !stickSideways && stick.Y >= StickMove;
+        float step = state.FrameSeconds;
+        MapMove(frame, HotKey.Up, Held(state, DeviceKey.Up, DeviceKey.W) || (pad && state.PadUp) || stickUp,
+            Tapped(state, DeviceKey.Up, DeviceKey.W), step);
+        MapMove(frame, HotKey.Down, Held(state, DeviceKey.Down, DeviceKey.S) || (pad && state.PadDown) || stickDown,
+            Tapped(state, DeviceKey.Down, DeviceKey.S), step);
+        MapMove(frame, HotKey.Left, Held(state, DeviceKey.Left, DeviceKey.A) || (pad && state.PadLeft) || stickLeft,
+            Tapped(state, DeviceKey.Left, DeviceKey.A), step);
+        MapMove(frame, HotKey.Right, Held(state, DeviceKey.Right, DeviceKey.D) || (pad && state.PadRight) || stickRight,
+            Tapped(state, DeviceKey.Right, DeviceKey.D), step);
+        bool tab = state.IsHeld(DeviceKey.Tab), tabTapped = state.WasPressed(DeviceKey.Tab);
+        MapMove(frame, HotKey.Next, tab && !shift, tabTapped && !shift, step);
+        MapMove(frame, HotKey.Previous, tab && shift, tabTapped && shift, step);
+    }
+
+    // A move key held down moves once, then again after the delay and at every interval while it stays down.
+    private void MapMove(InputFrame frame, HotKey key, bool held, bool tapped, float step)
+    {
+        int slot = (int)key;
+        bool wasHeld = _hotKeysHeld[slot];
+        MapHotKey(frame, key, held, tapped);
+        if (!held) return;
+        if (!wasHeld)
+        {
+            _repeatLeft[slot] = RepeatDelay;
+            return;
+        }
+        _repeatLeft[slot] -= float.IsFinite(step) ? Math.Max(step, 0f) : 0f;
+        if (_repeatLeft[slot] > 0f) return;
+        _repeatLeft[slot] += RepeatInterval;
+        if (_repeatLeft[slot] <= 0f) _repeatLeft[slot] = RepeatInterval;
+        frame.Keys.Add(new HotKeyEvent(key, Down: true));
+    }
+
+    private static bool Held(DeviceState state, DeviceKey key, DeviceKey alternative) => state.IsHeld(key) || state.IsHeld(alternative);
+
+    private static bool Tapped(DeviceState state, DeviceKey key, DeviceKey alternative) => state.WasPressed(key) || state.WasPressed(alternative);
 
     private bool WentDown(DeviceState state, DeviceKey key) =>
         state.WasPressed(key) || (state.IsHeld(key) && !_keysHeld[(int)key]);

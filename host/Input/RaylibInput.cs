@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.Space, KeyboardKey.LeftShift, KeyboardKey.Escape,
         KeyboardKey.F3, KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.Enter, KeyboardKey.KpEnter,
         KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+        KeyboardKey.Tab, KeyboardKey.RightShift,
     };
 
     private readonly DeviceState _state = new();
@@ -39,6 +40,7 @@ public sealed class RaylibInput : IInputSource
     private static void Read(DeviceState state)
     {
         state.BeginFrame();
+        state.FrameSeconds = Raylib.GetFrameTime();
         // raylib draws in window units even on a high-DPI screen, so pointers and the canvas use them too.
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
@@ -75,9 +77,14 @@ public sealed class RaylibInput : IInputSource
             state.PadA = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
             state.PadB = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight);
             state.PadStart = Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight);
+            state.PadUp = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp);
+            state.PadDown = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown);
+            state.PadLeft = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft);
+            state.PadRight = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight);
             return;
         }
         state.Stick = Vector2.Zero;
         state.PadA = state.PadB = state.PadStart = false;
+        state.PadUp = state.PadDown = state.PadLeft = state.PadRight = false;
     }
 }

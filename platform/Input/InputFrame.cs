@@ -8,7 +8,29 @@ public enum PointerPhase { Down, Move, Up }
 public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
 
 /// <summary>The game's key actions; the host maps keyboard keys and gamepad buttons onto them.</summary>
-public enum HotKey { LetOut, PullIn, Back }
+public enum HotKey
+{
+    /// <summary>Holds the let-out button; where none can be reached, presses the focused widget.</summary>
+    LetOut,
+
+    /// <summary>Holds the pull-in button.</summary>
+    PullIn,
+
+    /// <summary>Presses the top back button; where none can be reached, closes a closable advertisement.</summary>
+    Back,
+
+    /// <summary>Presses the focused widget.</summary>
+    Press,
+
+    /// <summary>Holds the pull-in button; where none can be reached, does what <see cref="Back"/> does.</summary>
+    PullInOrBack,
+
+    /// <summary>Move the focus to the nearest widget that way.</summary>
+    Up, Down, Left, Right,
+
+    /// <summary>Move the focus along the reading order, round at the ends.</summary>
+    Next, Previous,
+}
 
 public readonly record struct HotKeyEvent(HotKey Key, bool Down);
 

@@ -9,6 +9,10 @@ namespace Skycutter.Platform;
 /// pointer goes nowhere). That widget keeps the pointer until it goes up, wherever it moves. A hot key presses
 /// the top-most interactable button carrying it that a pointer at its centre would reach (so nothing behind a
 /// dialog), and its release lets go of that same button.</para>
+/// <para>The focus (see <see cref="FocusNavigator"/>) takes what no such button takes: let-out presses the
+/// focused widget where no let-out button can be reached, back closes an advertisement card where no back button
+/// can, and the arrows and Tab move it. While the pointer is the device in use the focus ring is hidden, and the
+/// first move key only shows it again.</para>
 /// </summary>
 public sealed class InputSystem
 {
@@ -18,6 +22,8 @@ public sealed class InputSystem
     private readonly List<(int Id, InteractiveWidget Widget)> _captures = new();
     private readonly List<Button> _keyCandidates = new();
     private readonly Button?[] _keyHolders = new Button?[Enum.GetValues<HotKey>().Length];
+    private readonly InteractiveWidget?[] _focusHolders = new InteractiveWidget?[Enum.GetValues<HotKey>().Length];
+    private readonly FocusNavigator _focus;
     private readonly HashSet<string> _unknownAxes = new(StringComparer.Ordinal);
     private InteractiveWidget? _hovered;
     private float _deviceHorizontal;
@@ -30,6 +36,7 @@ public sealed class InputSystem
         _runtime = runtime;
         foreach (var service in runtime.Options.Services)
             if (service is IPointerBlocker blocker) _blockers.Add(blocker);
+        _focus = new FocusNavigator(runtime, this);
     }
 
     public int ScreenWidth { get; private set; } = 1920;
@@ -47,6 +54,18 @@ public sealed class InputSystem
 
     /// <summary>The device the player used last (the pointer until a key or a gamepad is used).</summary>
     public InputDevice ActiveDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>Whether the focus ring shows: a key or the gamepad, not the pointer, is the device in use.</summary>
+    public bool ShowsFocus => ActiveDevice != InputDevice.Pointer;
+
+    /// <summary>The widget the press keys act on; null while an overlay holds the focus or nothing can be focused.</summary>
+    public InteractiveWidget? FocusedWidget => _focus.Focused;
+
+    /// <summary>True, with the target in canvas units, while an overlay (an advertisement card) holds the focus.</summary>
+    public bool TryGetOverlayFocus(out WidgetRect target) => _focus.TryGetOverlayFocus(out target);
+
+    /// <summary>Moves the focus onto the widget (for tools and tests); false when it cannot hold it now.</summary>
+    public bool Focus(InteractiveWidget widget) => _focus.FocusOn(widget);
 
     /// <summary>This frame's mouse movement in window pixels (y downward).</summary>
     public Vector2 MouseDelta { get; private set; }
@@ -116,15 +135,21 @@ public sealed class InputSystem
         FocusLost = HasFocus && !frame.HasFocus;
         HasFocus = frame.HasFocus;
 
+        bool ringWasShown = ShowsFocus;
         if (frame.UsedDevice is { } used) ActiveDevice = used;
         else if (frame.Pointers.Count > 0) ActiveDevice = InputDevice.Pointer;
 
+        // Keys act on what the last frame showed; the focus settles again before every frame is drawn.
+        if (frame.Keys.Count > 0) _focus.Settle();
         var pointers = frame.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);
         var keys = frame.Keys;
-        for (int i = 0; i < keys.Count; i++) HandleKey(keys[i]);
+        for (int i = 0; i < keys.Count; i++) HandleKey(keys[i], ringWasShown);
         UpdateHover(frame.Hover);
     }
+
+    /// <summary>Brings the focus up to date with what the frame showed and hid, before it is drawn.</summary>
+    internal void SettleFocus() => _focus.Settle();
 
     private void HandlePointer(PointerEvent e)
     {
@@ -134,6 +159,7 @@ public sealed class InputSystem
                 Release(e.PointerId, e.Position, mayClick: false);
                 if (TopTargetAt(e.Position).Widget is not InteractiveWidget { CanInteract: true } widget) return;
                 _captures.Add((e.PointerId, widget));
+                _focus.PointedAt(widget);
                 if (widget is TouchPanel or Joystick) IsTouchDown = true;
                 widget.PointerDown(ToCanvas(e.Position));
                 break;
@@ -169,7 +195,7 @@ public sealed class InputSystem
         return -1;
     }
 
-    private void HandleKey(HotKeyEvent e)
+    private void HandleKey(HotKeyEvent e, bool ringWasShown)
     {
         int slot = (int)e.Key;
         if (slot < 0 || slot >= _keyHolders.Length)
@@ -177,18 +203,43 @@ public sealed class InputSystem
             Log.Warn($"hot key {slot} is not a known key action; ignored");
             return;
         }
-        var holder = _keyHolders[slot];
-        if (e.Down)
+        if (e.Key >= HotKey.Up)
         {
-            if (holder != null && !holder.IsDestroyed) return;
-            var button = ReachableButtonWith(e.Key);
-            _keyHolders[slot] = button;
-            button?.Press();
+            if (e.Down && ringWasShown) _focus.Move(e.Key);
+            return;
         }
-        else
+        var holder = _keyHolders[slot];
+        var focusHolder = _focusHolders[slot];
+        if (!e.Down)
         {
             _keyHolders[slot] = null;
+            _focusHolders[slot] = null;
             if (holder is { IsDestroyed: false }) holder.Release(click: true);
+            if (focusHolder is { IsDestroyed: false }) focusHolder.KeyUp();
+            return;
+        }
+        if ((holder != null && !holder.IsDestroyed) || (focusHolder != null && !focusHolder.IsDestroyed)) return;
+
+        var button = e.Key switch
+        {
+            HotKey.Press => null,
+            HotKey.PullInOrBack => ReachableButtonWith(HotKey.PullIn) ?? ReachableButtonWith(HotKey.Back),
+            _ => ReachableButtonWith(e.Key),
+        };
+        if (button != null)
+        {
+            _keyHolders[slot] = button;
+            button.Press();
+            return;
+        }
+        switch (e.Key)
+        {
+            case HotKey.Press or HotKey.LetOut:
+                _focusHolders[slot] = _focus.Press();
+                break;
+            case HotKey.Back or HotKey.PullInOrBack:
+                _focus.Back();
+                break;
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class Joystick : InteractiveWidget
     private Vector2 _knob;
     private Vector2 _value;
 
+    public Joystick() => Focusable = false;
+
     /// <summary>How far the knob travels, in reference units; 0 means half the pad's smaller side.</summary>
     public float Radius { get; set; }
 

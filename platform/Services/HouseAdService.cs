@@ -14,7 +14,7 @@ namespace Skycutter.Platform;
 /// <see cref="Policy"/>, interstitials and app-open cards are further held to its frequency caps, on the
 /// unscaled time the service is pumped with.
 /// </summary>
-public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IAdRevenueSource
+public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker, IFocusOverlay, IAdRevenueSource
 {
     public const float RewardedSeconds = 5f;
     public const float SkipSeconds = 1f;
@@ -321,6 +321,27 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
             : null;
         name = strip == null ? "" : AdNames.Of(strip.Kind);
         return strip != null;
+    }
+
+    /// <summary>A card takes the keys: its close button is the focus, and a press or back closes it.</summary>
+    public bool TryGetFocus(Vector2 canvasSize, out WidgetRect target)
+    {
+        target = default;
+        if (_card == null) return false;
+        var close = _card.CloseButton(canvasSize);
+        target = new WidgetRect(close.X, close.Y, close.Width, close.Height);
+        return true;
+    }
+
+    public void PressFocus() => RequestClose();
+
+    public bool Back() => RequestClose();
+
+    private bool RequestClose()
+    {
+        if (_card == null) return false;
+        _closeRequested = true;
+        return true;
     }
 
     private void OpenOffer()

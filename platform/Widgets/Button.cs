@@ -51,4 +51,8 @@ public sealed class Button : InteractiveWidget
     internal override void PointerDown(Vector2 canvasPoint) => Press();
 
     internal override void PointerUp(Vector2 canvasPoint, bool over) => Release(over);
+
+    internal override void KeyDown() => Press();
+
+    internal override void KeyUp() => Release(click: true);
 }

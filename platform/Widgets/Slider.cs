@@ -5,10 +5,12 @@ namespace Skycutter.Platform;
 /// <summary>
 /// A horizontal bar with a value between <see cref="Min"/> and <see cref="Max"/>, kept in range whenever it is
 /// set, from code too. Dragging it (left is Min) sets the value and runs its Changed bindings; setting the value
-/// from code runs nothing.
+/// from code runs nothing. Left and right keys on the focused slider move it a tenth of the range.
 /// </summary>
 public sealed class Slider : InteractiveWidget
 {
+    private const float KeySteps = 10f;
+
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -72,6 +74,15 @@ public sealed class Slider : InteractiveWidget
     }
 
     internal override void PointerUp(Vector2 canvasPoint, bool over) { }
+
+    /// <summary>Moves the value a tenth of the range up or down, as the arrow keys do.</summary>
+    internal void Step(int direction)
+    {
+        if (!CanInteract) return;
+        float before = _value;
+        Value = _value + Math.Sign(direction) * (_max - _min) / KeySteps;
+        if (_value != before) Invoke(WidgetEvent.Changed, _value);
+    }
 
     private void DragTo(Vector2 canvasPoint)
     {

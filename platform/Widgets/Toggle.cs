@@ -29,8 +29,23 @@ public sealed class Toggle : InteractiveWidget
     internal override void PointerUp(Vector2 canvasPoint, bool over)
     {
         IsPressed = false;
-        if (!over || !CanInteract) return;
-        IsOn = !IsOn;
+        if (over) Switch(!IsOn);
+    }
+
+    internal override void KeyDown() => IsPressed = true;
+
+    internal override void KeyUp()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        Switch(!IsOn);
+    }
+
+    /// <summary>Sets it as the player would, running the Changed bindings when it changes.</summary>
+    internal void Switch(bool on)
+    {
+        if (!CanInteract || on == IsOn) return;
+        IsOn = on;
         Invoke(WidgetEvent.Changed, IsOn);
     }
 }

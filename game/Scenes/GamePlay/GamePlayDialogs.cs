@@ -41,6 +41,7 @@ internal static class GamePlayDialogs
         var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(560f, 130f), GamePlayLook.Heading, Icons.Get(IconKind.Play));
         ok.OnClick(parts.Objective, nameof(ObjectiveDialogScript.OkButtonClicked));
+        ok.IsPrimary = true;
         Title(card, "YOUR MISSION", GamePlayLook.Accent);
         parts.Objective.ObjectiveDialog = dialog;
     }
@@ -53,6 +54,7 @@ internal static class GamePlayDialogs
             new Vector2(0f, 200f), WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Play));
         resume.OnClick(pause, nameof(PauseMenuScript.ResumeButtonClicked));
         resume.Key = HotKey.Back;
+        resume.IsPrimary = true;
         SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 350f),
             WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(pause, nameof(PauseMenuScript.RestartButtonClicked));
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 500f),
@@ -109,8 +111,8 @@ internal static class GamePlayDialogs
 
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameCompleteScript.HomeButtonClicked));
-        SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
-            new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Next)).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
+        Primary(SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+            new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Next))).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
 
         Title(card, "LEVEL COMPLETE!", GamePlayLook.Go);
         dialog.SetActive(false);
@@ -127,8 +129,8 @@ internal static class GamePlayDialogs
         DeviceText.Bind(text, WhyLost);
         SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
-        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
-            new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
+        Primary(SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+            new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart))).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
         Title(card, "KITE CUT!", GamePlayLook.Danger);
         dialog.SetActive(false);
         parts.Gameplay.GameFailDialog = dialog;
@@ -146,6 +148,12 @@ internal static class GamePlayDialogs
         panel.BorderWidth = GamePlayLook.BorderWidth;
         card = panel.Object;
         return shade.Object;
+    }
+
+    private static Button Primary(Button button)
+    {
+        button.IsPrimary = true;
+        return button;
     }
 
     private static void Title(SceneObject card, string title, Rgba color) =>

@@ -32,6 +32,8 @@ internal static class GamePlayHud
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
         pause.Key = HotKey.Back;
+        // In flight the keys fly the kite: Esc and Start pause, and the focus never lands on the controls.
+        pause.Focusable = false;
         var focusPause = parts.Pause.Object.Add<FocusPauseScript>();
         focusPause.PauseMenu = parts.Pause;
         focusPause.PauseButton = pause.Object;
@@ -124,6 +126,7 @@ internal static class GamePlayHud
         var button = SceneUi.Button(hud, name, text, color, textColor, Anchor.BottomRight, offset, HoldButtonSize, GamePlayLook.Body);
         button.CornerRadius = HoldButtonSize.X * 0.5f;
         button.Key = key;
+        button.Focusable = false;
         button.Object.Add<ButtonScript>();
 
         var ringSize = HoldButtonSize + new Vector2(36f);

@@ -79,9 +79,11 @@ internal static class MenuCarousels
 
         var buy = MenuWidgets.OwnColours(SceneUi.Button(panel, "BuyButton", "BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Coin)));
+        buy.IsPrimary = true;
         buy.OnClick(carousel, nameof(ItemCarousel.BuyButtonClicked));
         var select = SceneUi.Button(panel, "SelectButton", "SELECT", MenuLook.Go, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
             new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Check));
+        select.IsPrimary = true;
         select.OnClick(carousel, nameof(ItemCarousel.SelectButtonClicked));
         select.OnClick(flow, next);
 
@@ -166,16 +168,16 @@ internal static class MenuCarousels
         carousel.Offer = offer;
         MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(carousel, nameof(ItemCarousel.NoButtonClickedBuyDialog));
-        SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading).OnClick(carousel, nameof(ItemCarousel.YesButtonClickedBuyDialog));
+        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading)).OnClick(carousel, nameof(ItemCarousel.YesButtonClickedBuyDialog));
         return dialog;
     }
 
     private static SceneObject NotEnoughDialog(SceneObject panel, ItemCarousel carousel)
     {
         var dialog = NotEnoughCoins(panel, out var card);
-        MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
-            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin)))).OnClick(carousel, nameof(ItemCarousel.OkButtonNotEnoughCash));
+        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))))).OnClick(carousel, nameof(ItemCarousel.OkButtonNotEnoughCash));
         return dialog;
     }
 

@@ -70,6 +70,7 @@ internal static class MenuChest
 
         var collect = SceneUi.Button(c, day.ToString(), "COLLECT", MenuLook.Go, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -18f),
             new Vector2(176f, 70f), 30f);
+        collect.IsPrimary = true;
         var blink = collect.Object.Add<Animator>();
         blink.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.08f, Speed = 2f, Axis = new Vector3(1f, 1f, 0f) });
         blink.Enabled = false;
@@ -88,8 +89,8 @@ internal static class MenuChest
     private static SceneObject Popup(MenuParts parts, string name, string title, string text, RealTimeScript chest)
     {
         var popup = MenuDialogs.Message(parts.Overlay, name, title, text, MenuLook.Go, out var card, height: 460f);
-        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "GREAT!", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading)).OnClick(chest, nameof(RealTimeScript.Ok), popup);
+        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "GREAT!", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading))).OnClick(chest, nameof(RealTimeScript.Ok), popup);
         return popup;
     }
 }

@@ -23,6 +23,7 @@ internal static class MenuHub
 
         var play = SceneUi.Button(hub, "PlayButton", "PLAY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Center, new Vector2(0f, 90f),
             new Vector2(620f, 180f), 84f, Icons.Get(IconKind.Play));
+        play.IsPrimary = true;
         play.OnClick(menu, nameof(MainMenuScriptNew.PlayButtonClicked));
         play.OnClick(menu, nameof(MainMenuScriptNew.KitesButtonClicked));
 
@@ -92,8 +93,8 @@ internal static class MenuHub
                 new Vector2(96f, 96f));
         MenuWidgets.Keyed(SceneUi.Button(card, "LaterButton", "LATER", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom,
             new Vector2(-220f, -50f), MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.LaterButtonClicked));
-        SceneUi.Button(card, "LikeButton", "RATE US", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading, Icons.Get(IconKind.Star)).OnClick(menu, nameof(MainMenuScriptNew.LikeButtonClicked));
+        MenuWidgets.Primary(SceneUi.Button(card, "LikeButton", "RATE US", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading, Icons.Get(IconKind.Star))).OnClick(menu, nameof(MainMenuScriptNew.LikeButtonClicked));
         menu.RateUsDialog = dialog;
     }
 
@@ -104,8 +105,8 @@ internal static class MenuHub
             "Your coins, kites and levels are saved for next time.", MenuLook.Text, out var card, pictured: true, height: 480f);
         SceneUi.Button(card, "YesButton", "YES", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading).OnClick(menu, nameof(MainMenuScriptNew.YesButtonClicked));
-        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO, STAY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
-            new Vector2(220f, -50f), MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.NoButtonClicked));
+        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO, STAY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(220f, -50f), MenuLook.DialogButton, MenuLook.Heading))).OnClick(menu, nameof(MainMenuScriptNew.NoButtonClicked));
         menu.ExitDialog = dialog;
     }
 }

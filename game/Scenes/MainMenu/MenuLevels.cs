@@ -80,6 +80,8 @@ internal static class MenuLevels
             Slot(index), ButtonSize, 96f);
         button.CornerRadius = 40f;
         button.DisabledColor = MenuLook.CardRaised;
+        // Every open level is a primary: the panel opens on the last one open on the page, the one to play next.
+        button.IsPrimary = true;
         button.OnClick(script, nameof(LevelSelectionScript.LevelButtonClicked), index);
         var highlight = button.Object.Add<Animator>();
         highlight.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.07f, Speed = 1.6f, Axis = new Vector3(1f, 1f, 0f) });

@@ -104,6 +104,8 @@ internal static class MenuLocations
         press.PressedColor = Rgba.Black.WithAlpha(0.2f);
         press.CornerRadius = 26f;
         press.Stretch();
+        // The first place is every player's own from the start.
+        press.IsPrimary = index == 0;
         press.OnClick(locations, nameof(EnvSelectionScript.ENVButtonClicked), index);
         press.OnClick(flow, nameof(MenuFlow.LevelsAfterLocation));
         return tile;
@@ -118,16 +120,16 @@ internal static class MenuLocations
         locations.Offer = offer;
         MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.NoButtonClickedBuyDialog));
-        SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading).OnClick(locations, nameof(EnvSelectionScript.YesButtonClickedBuyDialog));
+        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.YesButtonClickedBuyDialog));
         return dialog;
     }
 
     private static SceneObject NotEnoughDialog(SceneObject screen, EnvSelectionScript locations)
     {
         var dialog = MenuCarousels.NotEnoughCoins(screen, out var card);
-        MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
-            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin)))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
+        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+            new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
         return dialog;
     }
 }

@@ -37,8 +37,8 @@ internal static class MenuSettings
         settings.TiltOption = Option(card, "Tilt", "TILT", 490f, 2, settings, nameof(chnagequality.TiltOptionClicked));
         MenuSoundAndFrames.FrameRate(card, settings);
 
-        MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "OK", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
-            MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.SettingOkButtonClicked));
+        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "OK", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
+            MenuLook.DialogButton, MenuLook.Heading))).OnClick(menu, nameof(MainMenuScriptNew.SettingOkButtonClicked));
         // Who reports a problem can say which build they play.
         SceneUi.Label(card, "VersionLabel", "Version " + GameVersion.Display, MenuLook.Small, MenuLook.Muted, Anchor.BottomLeft,
             new Vector2(60f, -70f), new Vector2(420f, 50f), align: HorizontalAlign.Left);

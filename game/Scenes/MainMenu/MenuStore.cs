@@ -52,6 +52,7 @@ internal static class MenuStore
         watch = SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f),
             new Vector2(360f, 100f), MenuLook.Body, Icons.Get(IconKind.Video));
         watch.OnClick(store, handler);
+        watch.IsPrimary = progress == null;
         return count;
     }
 }

@@ -74,4 +74,11 @@ internal static class MenuWidgets
         button.Key = HotKey.Back;
         return button;
     }
+
+    /// <summary>The button its screen or dialog opens with the keyboard focus on.</summary>
+    public static T Primary<T>(T widget) where T : InteractiveWidget
+    {
+        widget.IsPrimary = true;
+        return widget;
+    }
 }

@@ -28,6 +28,7 @@ public class InputMapperTests
             case "PadA": state.PadA = held; break;
             case "PadB": state.PadB = held; break;
             case "PadStart": state.PadStart = held; break;
+            case "PadLeft": state.PadLeft = held; break;
             default: state.SetHeld(Enum.Parse<DeviceKey>(binding), held); break;
         }
         state.GamepadConnected = true;
@@ -83,7 +84,11 @@ public class InputMapperTests
     [InlineData("Space", HotKey.LetOut)]
     [InlineData("PadA", HotKey.LetOut)]
     [InlineData("LeftShift", HotKey.PullIn)]
-    [InlineData("PadB", HotKey.PullIn)]
+    [InlineData("PadB", HotKey.PullInOrBack)]
+    [InlineData("Enter", HotKey.Press)]
+    [InlineData("Tab", HotKey.Next)]
+    [InlineData("W", HotKey.Up)]
+    [InlineData("PadLeft", HotKey.Left)]
     [InlineData("Escape", HotKey.Back)]
     [InlineData("PadStart", HotKey.Back)]
     public void AHeldKeyOrButtonPressesOnceAndReleasesOnce(string binding, HotKey key)
@@ -283,5 +288,53 @@ public class InputMapperTests
 
         Assert.Equal(InputDevice.Keyboard, moved.UsedDevice);
         Assert.Equal(InputDevice.Pointer, still.UsedDevice);
+    }
+
+    [Theory]
+    [InlineData("LeftShift Tab", HotKey.Previous)]
+    [InlineData("RightShift Tab", HotKey.Previous)]
+    [InlineData("KeypadEnter", HotKey.Press)]
+    [InlineData("Down", HotKey.Down)]
+    [InlineData("D", HotKey.Right)]
+    public void MenuKeysMoveAndPress(string keys, HotKey expected)
+    {
+        var frame = Frame(s =>
+        {
+            foreach (var key in keys.Split(' ')) s.SetHeld(Enum.Parse<DeviceKey>(key), true);
+        });
+
+        Assert.Contains(new HotKeyEvent(expected, true), frame.Keys);
+    }
+
+    [Fact]
+    public void AltEnterSwitchesFullscreenWithoutPressing()
+    {
+        var frame = Frame(s => { s.SetHeld(DeviceKey.LeftAlt, true); s.SetHeld(DeviceKey.Enter, true); });
+
+        Assert.DoesNotContain(frame.Keys, k => k.Key == HotKey.Press);
+        Assert.True(_mapper.WindowKeys.ToggleFullscreen);
+    }
+
+    [Fact]
+    public void AHeldMoveRepeatsAfterTheDelayThenAtTheInterval()
+    {
+        int moves = 0;
+        // Quarter-second frames: a move at once, none in the next (the 0.4 s delay), then at most one a frame.
+        for (int i = 0; i < 8; i++)
+            moves += Frame(s => { s.SetHeld(DeviceKey.Right, true); s.FrameSeconds = 0.25f; }).Keys.Count(k => k == new HotKeyEvent(HotKey.Right, true));
+
+        Assert.Equal(7, moves);
+    }
+
+    [Theory]
+    [InlineData(0.7f, 0.1f, HotKey.Right)]
+    [InlineData(-0.2f, -0.9f, HotKey.Up)]
+    [InlineData(0.1f, 0.75f, HotKey.Down)]
+    public void TheStickPushedPastHalfWayMovesTheFocus(float x, float y, HotKey expected)
+    {
+        var frame = Frame(s => { s.GamepadConnected = true; s.Stick = new(x, y); });
+
+        Assert.Equal(new[] { new HotKeyEvent(expected, true) }, frame.Keys);
+        Assert.DoesNotContain(Frame(s => { s.GamepadConnected = true; s.Stick = new(x * 0.3f, y * 0.3f); }).Keys, k => k.Down);
     }
 }

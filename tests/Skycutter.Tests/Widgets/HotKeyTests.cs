@@ -13,12 +13,14 @@ public class HotKeyTests
         dhil.OnClick(k.Handlers, nameof(Handlers.Clicked));
         var menuBack = k.Add<Button>("MenuBack", new(100, 100), new(100, 100));
         menuBack.Key = HotKey.Back;
+        menuBack.Focusable = false;
         menuBack.OnClick(k.Handlers, nameof(Handlers.Named), "menu");
         if (!withDialog) return;
         var backdrop = k.Add<Panel>("Dialog", new(960, 540), new(1920, 1080));
         backdrop.BlocksPointer = true;
         var close = k.Add<Button>("Close", new(960, 540), new(100, 100), backdrop.Object);
         close.Key = HotKey.Back;
+        close.Focusable = false;
         close.OnClick(k.Handlers, nameof(Handlers.Named), "dialog");
     });
 

@@ -22,6 +22,7 @@ public sealed class ScenarioRunner
         ClockCommands.AddTo(Commands);
         AdCommands.AddTo(Commands);
         PointerCommands.AddTo(Commands);
+        KeyCommands.AddTo(Commands);
         ExpectCommands.AddTo(Commands);
         EventCommands.AddTo(Commands);
         BotCommands.AddTo(Commands);

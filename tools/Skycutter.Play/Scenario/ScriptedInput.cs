@@ -1,12 +1,19 @@
 using System.Numerics;
+using Skycutter.Host;
 using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>The scenario's input devices: pointer events queued by press/down/up lines, a 1920 × 1080 screen.</summary>
+/// <summary>
+/// The scenario's input devices: pointer events queued by press/down/up lines, keys and gamepad buttons held
+/// by key/button lines (turned into the frame by the window's own input mapper, so they mean what they mean in
+/// the game), a 1920 × 1080 screen.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<PointerEvent> _pending = new();
+    private readonly DeviceState _devices = new();
+    private readonly InputMapper _mapper = new(ads: null);
     private int _nextPointer = 1;
 
     public int Width { get; set; } = 1920;
@@ -19,10 +26,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void Queue(int pointer, PointerPhase phase, Vector2 position) => _pending.Enqueue(new PointerEvent(pointer, phase, position));
 
+    /// <summary>The keyboard and gamepad as the next frames read them.</summary>
+    public DeviceState Devices => _devices;
+
     public void Poll(InputFrame frame)
     {
-        frame.ScreenWidth = Width;
-        frame.ScreenHeight = Height;
+        _devices.WindowWidth = Width;
+        _devices.WindowHeight = Height;
+        _devices.FrameSeconds = ScenarioSession.FrameSeconds;
+        _mapper.Map(_devices, frame);
+        _devices.BeginFrame();
         frame.HasFocus = HasFocus;
         while (_pending.Count > 0) frame.Pointers.Add(_pending.Dequeue());
     }

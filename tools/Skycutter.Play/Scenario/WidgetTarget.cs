@@ -56,6 +56,15 @@ public sealed class WidgetTarget
         return null;
     }
 
+    /// <summary>Whether one of the widget's bindings matches one of the patterns.</summary>
+    public bool Matches(Widget widget)
+    {
+        foreach (var pattern in _patterns)
+            foreach (var binding in widget.Bindings)
+                if (pattern.Matches(binding)) return true;
+        return false;
+    }
+
     public static List<Widget> WidgetsInDrawOrder(Scene scene)
     {
         var canvases = new List<Canvas>();
