@@ -32,6 +32,9 @@ public sealed class KiteFollowCamera : Behaviour
     public float lead = 25f;
     public float lookRise = 2f;
 
+    /// <summary>In a fight the camera looks at the middle of kite and rival, this far higher, so the rival stays clear of the top of the screen.</summary>
+    public float fightLookRise = 4f;
+
     /// <summary>The box the camera never leaves (the scenery is built to be seen from anywhere inside it).</summary>
     public Vector3 reachMin = new(-24f, 1.5f, -34f);
     public Vector3 reachMax = new(24f, 40f, 100f);
@@ -74,7 +77,7 @@ public sealed class KiteFollowCamera : Behaviour
             float rivalDepth = Vector3.Dot(rivalAt - hand, along);
             back = MathF.Max(back, length - rivalDepth + RivalRoom);
             height = fightLift;
-            lookAt = (kiteAt + rivalAt) * 0.5f;
+            lookAt = (kiteAt + rivalAt) * 0.5f + Vector3.UnitY * fightLookRise;
         }
         var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
         var wanted = Vector3.Clamp(kiteAt - along * back + Vector3.UnitY * height + right * shoulder, reachMin, reachMax);
