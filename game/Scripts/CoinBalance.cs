@@ -19,20 +19,36 @@ public static class CoinBalance
     public static int Read() => Prefs.GetInt(Key, 0);
 
     /// <summary>Adds the amount to the stored balance and returns the stored balance: as it was, when the write was refused.</summary>
-    public static int Add(int amount) => Change(amount);
+    public static int Add(int amount)
+    {
+        TryChange(amount, out int balance);
+        return balance;
+    }
+
+    /// <summary>As <see cref="Add"/>, saying whether the change was saved.</summary>
+    public static bool TryAdd(int amount, out int balance) => TryChange(amount, out balance);
 
     /// <summary>Takes a price off the stored balance and returns the stored balance; the caller checked it was there.</summary>
-    public static int Spend(int price) => Change(-(long)price);
+    public static int Spend(int price)
+    {
+        TryChange(-(long)price, out int balance);
+        return balance;
+    }
 
-    private static int Change(long amount)
+    private static bool TryChange(long amount, out int stored)
     {
         int cash = Prefs.GetInt(Key, 0);
         long sum = cash + amount;
         // A wrapped balance would turn a fortune negative; hold it at the edge instead.
         int balance = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         if (balance != sum) Log.Warn($"coin balance {cash} + {amount} does not fit; kept at {balance}");
-        if (!Prefs.SetInt(Key, balance)) return cash;
+        if (!Prefs.SetInt(Key, balance))
+        {
+            stored = cash;
+            return false;
+        }
         _changes++;
-        return balance;
+        stored = balance;
+        return true;
     }
 }
