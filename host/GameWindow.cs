@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
 {
     private const float ShakeSeconds = 0.3f;
     private const float ShakeAmplitude = 0.15f;
+    private const float SettleSeconds = 1f;
     private const int MinWidth = 640;
     private const int MinHeight = 360;
 
@@ -27,6 +28,9 @@ public sealed class GameWindow : IDisposable
     private readonly WindowNote _note = new();
     private readonly WindowStateFile? _remembered;
     private WindowState _windowed;
+    private WindowState? _saved;
+    private WindowState _settling;
+    private float _settledFor;
     private string? _notedScreenshot;
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
@@ -50,6 +54,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Until the first frame shows where the window went, the place it was sent to is the place to keep.
         _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : Windowed(fullscreen: false);
+        _saved = state;
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
@@ -109,11 +114,33 @@ public sealed class GameWindow : IDisposable
         Audio.Update();
         AnswerWindowKeys();
         if (!IsFullscreen) _windowed = Windowed(fullscreen: false);
+        RememberOnceSettled(delta);
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
     public void Close() => _closing = true;
+
+    /// <summary>
+    /// Writes the window's state once it has stayed the same for a moment after a change (a drag or a resize
+    /// passes through many), so a game that is killed rather than closed still comes back where it was.
+    /// </summary>
+    private void RememberOnceSettled(float delta)
+    {
+        if (_remembered == null) return;
+        var now = _windowed with { Fullscreen = IsFullscreen };
+        if (now == _saved) return;
+        if (now != _settling)
+        {
+            _settling = now;
+            _settledFor = 0f;
+            return;
+        }
+        _settledFor += delta;
+        if (_settledFor < SettleSeconds) return;
+        _remembered.Save(now);
+        _saved = now;
+    }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
@@ -198,7 +225,8 @@ public sealed class GameWindow : IDisposable
             _device.OpenFailed -= NoteUnopenedLink;
         }
         Renderer.ScreenshotTaken -= NoteScreenshot;
-        _remembered?.Save(_windowed with { Fullscreen = IsFullscreen });
+        var last = _windowed with { Fullscreen = IsFullscreen };
+        if (last != _saved) _remembered?.Save(last);
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();

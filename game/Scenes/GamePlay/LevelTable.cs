@@ -95,8 +95,8 @@ public static class LevelTable
             Left(-9, 16.5f, 78), Left(-19, 25, 83.5f), Left(-30, 35, 87), Left(-41, 45.5f, 88.5f), Ahead(0, 41.5f, 84.5f),
             Right(9, 16.5f, 78), Right(19, 25, 83.5f), Right(30, 35, 87), Right(41, 45.5f, 88.5f)),
         new(9, "Cut 9 of the 10 enemy kites in the final battle.",
-            Left(-16, 20, 76.5f), Left(-29, 32, 83.5f), Left(-43, 45.5f, 87.5f), Ahead(0, 41.5f, 78), Ahead(-3, 59, 118.5f),
-            Ahead(0, 15.5f, 80.5f), Ahead(3, 23.5f, 122), Right(16, 20, 76.5f), Right(29, 32, 83.5f),
+            Left(-16, 20, 76.5f), Left(-29, 32, 83.5f), Left(-43, 45.5f, 87.5f), Ahead(5.5f, 41.5f, 78),
+            Ahead(5, 59, 118.5f), Ahead(0, 15.5f, 80.5f), Ahead(3, 23.5f, 122), Right(16, 20, 76.5f), Right(29, 32, 83.5f),
             Right(43, 45.5f, 87.5f)),
     };
 

@@ -43,6 +43,21 @@ public sealed class WindowStateTests
     }
 
     [SkippableFact]
+    public void AKilledGameStillKnowsWhereItsWindowWas()
+    {
+        _display.SkipUnlessReady(needsXdotool: true);
+        string home = _display.NewFolder();
+        var file = Path.Combine(home, "Skycutter", WindowStateFile.FileName);
+        using (var play = Open(home, out var window))
+        {
+            _display.XdoTool("windowsize", "--sync", window, "900", "560");
+            _display.XdoTool("windowmove", "--sync", window, "70", "30");
+            for (int i = 0; i < 300 && !(File.Exists(file) && File.ReadAllText(file).Trim() == "70 30 900 560 0"); i++) Thread.Sleep(100);
+        }
+        Assert.Equal("70 30 900 560 0", Remembered(home));
+    }
+
+    [SkippableFact]
     public void AWindowLeftOffEveryDisplayComesBackCentred()
     {
         _display.SkipUnlessReady(needsXdotool: true);
