@@ -12,6 +12,9 @@ public sealed class Runtime : IDisposable
 
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _updateBuffer = new();
+    private readonly List<int> _liveHooks = new();
+    private Scene? _liveHooksScene;
+    private int _liveHooksVersion;
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly Dictionary<Type, object?> _serviceCache = new();
@@ -268,21 +271,45 @@ public sealed class Runtime : IDisposable
             b.StartQueued = false;
             if (b.Started || !b.IsActiveAndEnabled || b.Object.Scene != _activeScene) continue;
             b.Started = true;
+            b.Object.Scene.LivenessChanged();
             Guard(b, "start", static x => x.OnStarted());
         }
         _pendingStarts.Clear();
     }
 
+    /// <summary>
+    /// The frame hooks, in scene order, of the behaviours live at the start of the frame and still live at their
+    /// turn. Most of a scene's behaviours sit in hidden layouts, so the live ones are kept in a list for as long as
+    /// the scene's liveness stays put; once a hook changes it, the rest of the frame checks every behaviour again.
+    /// </summary>
     private void RunUpdates()
     {
+        var scene = _activeScene;
         _updateBuffer.Clear();
-        _updateBuffer.AddRange(_activeScene.OrderedBehaviours());
-        foreach (var b in _updateBuffer)
+        _updateBuffer.AddRange(scene.OrderedBehaviours());
+        if (_liveHooksScene != scene || _liveHooksVersion != scene.Liveness)
         {
-            if (!b.HasFrameHook || !b.Started || !b.IsActiveAndEnabled) continue;
+            _liveHooks.Clear();
+            for (int i = 0; i < _updateBuffer.Count; i++)
+                if (WantsFrame(_updateBuffer[i])) _liveHooks.Add(i);
+            _liveHooksScene = scene;
+            _liveHooksVersion = scene.Liveness;
+        }
+        int version = scene.Liveness;
+        for (int k = 0; k < _liveHooks.Count; k++)
+        {
+            int at = _liveHooks[k];
+            var b = _updateBuffer[at];
+            if (!WantsFrame(b)) continue;
             Guard(b, "frame", static x => x.OnFrame());
+            if (scene.Liveness == version) continue;
+            for (int i = at + 1; i < _updateBuffer.Count; i++)
+                if (WantsFrame(_updateBuffer[i])) Guard(_updateBuffer[i], "frame", static x => x.OnFrame());
+            return;
         }
     }
+
+    private static bool WantsFrame(Behaviour b) => b.HasFrameHook && b.Started && b.IsActiveAndEnabled;
 
     internal void BehaviourAdded(Behaviour b)
     {

@@ -11,13 +11,18 @@ namespace Skycutter.Game;
 public sealed class RealTimeScript : Behaviour
 {
     public const int Days = 7;
-    public const int Kites = 26;
+
+    /// <summary>The kites a chest can give: every kite but kite 0, which everyone owns.</summary>
+    public const int GivableKites = KiteSelectionScript.Kites - 1;
+
+    public const string ReadyText = "Ready";
+    public const string ReadyCaption = "Your reward is";
+    public const string CountdownCaption = "Next reward in";
 
     private const float MillisecondsPerMinute = 60_000f;
     private const ulong TicksPerMillisecond = 10_000;
 
-    private static readonly string[] DayKeys = MakeKeys(Days, "click", "rewrd");
-    private static readonly string[] KiteKeys = MakeKeys(Kites, "Bus", "Status");
+    private static readonly string[] DayKeys = MakeDayKeys();
 
     public Label? UserCash;
     public AudioSource? Music;
@@ -26,6 +31,7 @@ public sealed class RealTimeScript : Behaviour
     public SceneObject? Collected;
     public SceneObject? unlockedAllCars;
     public Label? chestTimer;
+    public Label? chestTimerCaption;
     public SceneObject? ChestDialouge;
     public SceneObject?[] collectButton = new SceneObject?[Days];
     public SceneObject?[] lockRewrd = new SceneObject?[Days];
@@ -40,6 +46,9 @@ public sealed class RealTimeScript : Behaviour
     public int a;
 
     private int _reportedCollect = -1;
+
+    // Which days show their collect button: while any does, the timer says a reward is ready.
+    private readonly bool[] _ready = new bool[Days];
 
     protected override void OnCreated()
     {
@@ -60,16 +69,17 @@ public sealed class RealTimeScript : Behaviour
 
     protected override void OnEnabled()
     {
-        collect = Prefs.GetInt("collect", 0);
-        collectClick = Prefs.GetInt("CollectClick", 0);
+        collect = Prefs.GetInt(SaveKeys.ChestDaysOpened, 0);
+        collectClick = Prefs.GetInt(SaveKeys.ChestDaysCollected, 0);
         lastChestOpen = ReadLastChestOpen();
-        WarnIfNotADayCount("collect", collect);
-        WarnIfNotADayCount("CollectClick", collectClick);
+        WarnIfNotADayCount(SaveKeys.ChestDaysOpened, collect);
+        WarnIfNotADayCount(SaveKeys.ChestDaysCollected, collectClick);
 
         for (int day = 1; day <= Days; day++)
         {
             status = Prefs.GetInt(DayKeys[day - 1], 0);
             int i = day - 1;
+            if (status is 0 or 1 or 2) _ready[i] = status == 2;
             switch (status)
             {
                 case 0:
@@ -101,8 +111,10 @@ public sealed class RealTimeScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (isChestReady()) return;
-        ShowCountdown(RemainingSeconds(Now()));
+        bool due = isChestReady();
+        if (RewardWaiting) ShowReady();
+        // Only the week's last day opens without a new start: nothing is counted down to until it is collected.
+        else if (!due) ShowCountdown(RemainingSeconds(Now()));
     }
 
     public bool isChestReady()
@@ -114,13 +126,13 @@ public sealed class RealTimeScript : Behaviour
         {
             if (now < lastChestOpen) Log.Info($"{this}: the clock reads earlier than the chest's last start; the chest counts as due");
             lastChestOpen = Now();
-            Prefs.SetString("LastChestOpen", lastChestOpen.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetString(SaveKeys.ChestLastOpen, lastChestOpen.ToString(CultureInfo.InvariantCulture));
         }
         if (collect <= Days - 1)
         {
             ChestClicked();
             collect++;
-            Prefs.SetInt("collect", collect);
+            Prefs.SetInt(SaveKeys.ChestDaysOpened, collect);
         }
         // Once the week is complete every check is due; say so once, not every frame.
         if (collect != _reportedCollect)
@@ -140,6 +152,7 @@ public sealed class RealTimeScript : Behaviour
             return;
         }
         Prefs.SetInt(DayKeys[d], 2);
+        _ready[d] = true;
         SetShown(collectButton, d, true);
         SetShown(lockRewrd, d, false);
         SetBlink(d, true);
@@ -159,8 +172,9 @@ public sealed class RealTimeScript : Behaviour
         collectTap.SetActive(false);
         SetShown(collected, a - 1, true);
         collectClick++;
-        Prefs.SetInt("CollectClick", collectClick);
+        Prefs.SetInt(SaveKeys.ChestDaysCollected, collectClick);
         Prefs.SetInt(DayKeys[a - 1], 1);
+        _ready[a - 1] = false;
         if (collectClick == Days) StartNewWeek();
     }
 
@@ -177,11 +191,13 @@ public sealed class RealTimeScript : Behaviour
         if (cashBlink != null) cashBlink.Enabled = false;
     }
 
+    /// <summary>Gives the first kite not yet owned; with every kite owned, the popup says there is none left.</summary>
     public void adCar()
     {
-        for (int kite = 1; kite <= Kites; kite++)
+        for (int kite = 1; kite <= GivableKites; kite++)
         {
-            status = Prefs.GetInt(KiteKeys[kite - 1], 0);
+            string key = SaveKeys.KiteOwned(kite);
+            status = Prefs.GetInt(key, 0);
             if (status == 1)
             {
                 Collected?.SetActive(false);
@@ -189,9 +205,11 @@ public sealed class RealTimeScript : Behaviour
             }
             else if (status == 0)
             {
-                Prefs.SetInt(KiteKeys[kite - 1], 1);
+                Prefs.SetInt(key, 1);
                 Collected?.SetActive(true);
                 unlockedAllCars?.SetActive(false);
+                // The kite panel may be open on this very kite: it must show it owned, not for sale.
+                Find.First<KiteSelectionScript>()?.RefreshItem(kite);
                 return;
             }
         }
@@ -222,13 +240,22 @@ public sealed class RealTimeScript : Behaviour
         for (int i = 0; i < lockRewrd.Length; i++) lockRewrd[i]?.SetActive(true);
         for (int i = 0; i < collected.Length; i++) collected[i]?.SetActive(false);
         for (int i = 0; i < collectButton.Length; i++) collectButton[i]?.SetActive(false);
-        Prefs.SetInt("collect", 0);
-        Prefs.SetInt("CollectClick", 0);
+        Prefs.SetInt(SaveKeys.ChestDaysOpened, 0);
+        Prefs.SetInt(SaveKeys.ChestDaysCollected, 0);
         lastChestOpen = Now();
-        Prefs.SetString("LastChestOpen", lastChestOpen.ToString(CultureInfo.InvariantCulture));
-        collect = Prefs.GetInt("collect", 0);
-        collectClick = Prefs.GetInt("CollectClick", 0);
+        Prefs.SetString(SaveKeys.ChestLastOpen, lastChestOpen.ToString(CultureInfo.InvariantCulture));
+        collect = Prefs.GetInt(SaveKeys.ChestDaysOpened, 0);
+        collectClick = Prefs.GetInt(SaveKeys.ChestDaysCollected, 0);
         for (int i = 0; i < Days; i++) Prefs.SetInt(DayKeys[i], 0);
+        Array.Clear(_ready);
+    }
+
+    private bool RewardWaiting => Array.IndexOf(_ready, true) >= 0;
+
+    private void ShowReady()
+    {
+        chestTimer?.SetText(ReadyText);
+        chestTimerCaption?.SetText(ReadyCaption);
     }
 
     // Left as stored: the chest's own steps decide what such a count does; the log says where it came from.
@@ -239,7 +266,7 @@ public sealed class RealTimeScript : Behaviour
 
     private ulong ReadLastChestOpen()
     {
-        string stored = Prefs.GetString("LastChestOpen", "0");
+        string stored = Prefs.GetString(SaveKeys.ChestLastOpen, "0");
         if (ulong.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out ulong ticks)) return ticks;
         // Read as never opened: the chest is due at once and its next start writes a sound value.
         Log.Warn($"{this}: stored \"LastChestOpen\" \"{stored}\" is not a tick count; the chest timer starts afresh");
@@ -262,6 +289,7 @@ public sealed class RealTimeScript : Behaviour
         int minutes = (int)remaining / 60;
         int seconds = (int)(remaining % 60f);
         chestTimer?.SetText($"{hours}:{minutes:00}:{seconds:00}");
+        chestTimerCaption?.SetText(CountdownCaption);
     }
 
     private void SetMusic(bool on)
@@ -279,10 +307,10 @@ public sealed class RealTimeScript : Behaviour
         if (index < objects.Length) objects[index]?.SetActive(shown);
     }
 
-    private static string[] MakeKeys(int count, string prefix, string suffix)
+    private static string[] MakeDayKeys()
     {
-        var keys = new string[count];
-        for (int n = 1; n <= count; n++) keys[n - 1] = prefix + n.ToString(CultureInfo.InvariantCulture) + suffix;
+        var keys = new string[Days];
+        for (int day = 1; day <= Days; day++) keys[day - 1] = SaveKeys.ChestDay(day);
         return keys;
     }
 }

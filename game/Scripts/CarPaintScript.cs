@@ -15,11 +15,11 @@ public sealed class CarPaintScript : Behaviour
     public SceneObject?[] Cars = Array.Empty<SceneObject?>();
     public int currentBus;
 
-    public static string PaintKey(int vehicle) => "CarNo" + vehicle + "ColorNo";
+    public static string PaintKey(int vehicle) => SaveKeys.VehiclePaint(vehicle);
 
     protected override void OnStarted()
     {
-        currentBus = Prefs.GetInt("SelectedBus", 0);
+        currentBus = Prefs.GetInt(SaveKeys.SelectedKite, 0);
         carno = currentBus;
         Log.Info($"paint chooser: vehicle {currentBus} selected");
         EnableCall();
@@ -27,8 +27,8 @@ public sealed class CarPaintScript : Behaviour
 
     public void EnableCall()
     {
-        currentBus = Prefs.GetInt("SelectedBus", 0);
-        int status = Prefs.GetInt("Bus" + currentBus + "Status", 0);
+        currentBus = Prefs.GetInt(SaveKeys.SelectedKite, 0);
+        int status = Prefs.GetInt(SaveKeys.KiteOwned(currentBus), 0);
         // Vehicle 0 is everyone's, with no ownership key to say so.
         if (status != 1 && currentBus != 0) return;
         if (Vehicle() is not { } vehicle) return;

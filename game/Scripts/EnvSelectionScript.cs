@@ -28,11 +28,11 @@ public sealed class EnvSelectionScript : Behaviour
 
     protected override void OnEnabled()
     {
-        ShowCash(Prefs.GetInt("UserCash", 0));
-        Prefs.SetInt("ENV0Status", 1);
-        currentBus = Prefs.GetInt("SelectedENV", 0);
+        ShowCash(CoinBalance.Read());
+        Prefs.SetInt(SaveKeys.LocationOwned(0), 1);
+        currentBus = Prefs.GetInt(SaveKeys.SelectedLocation, 0);
         if (currentBus < 0 || currentBus >= Environments)
-            Log.Warn($"EnvSelectionScript: stored \"SelectedENV\" {currentBus} is not a location 0 to {Environments - 1}; a tile press chooses one");
+            Log.Warn($"EnvSelectionScript: stored \"{SaveKeys.SelectedLocation}\" {currentBus} is not a location 0 to {Environments - 1}; a tile press chooses one");
         if (ENVPricesText.Length < Environments || ENVPrices.Length < Environments)
             Log.Warn($"EnvSelectionScript: {ENVPrices.Length} prices and {ENVPricesText.Length} price labels for {Environments} locations");
         for (int i = 0; i < Environments; i++)
@@ -84,7 +84,7 @@ public sealed class EnvSelectionScript : Behaviour
             BuyButtonClicked();
             return;
         }
-        Prefs.SetInt("SelectedENV", currentBus);
+        Prefs.SetInt(SaveKeys.SelectedLocation, currentBus);
         var menu = Find.First<MainMenuScriptNew>();
         if (menu != null) menu.Enabled = true;
         else Log.Warn("EnvSelectionScript: no main menu in this scene to hand back to");
@@ -97,7 +97,7 @@ public sealed class EnvSelectionScript : Behaviour
     public void BuyButtonClicked()
     {
         ClickSound.Play();
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         Log.Info("Environment " + currentBus);
         if (IsOwned(currentBus))
         {
@@ -120,7 +120,7 @@ public sealed class EnvSelectionScript : Behaviour
             return;
         }
         if (!TryPrice(currentBus, out int price)) return;
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         if (balance < price)
         {
             Log.Warn($"EnvSelectionScript: balance {balance} is below the price {price} of location {currentBus}; nothing bought");
@@ -128,10 +128,8 @@ public sealed class EnvSelectionScript : Behaviour
             return;
         }
         Prefs.SetInt(OwnershipKey(currentBus), 1);
-        balance -= price;
         HideCover(currentBus);
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Spend(price));
         PurchaseSound?.Play();
     }
 
@@ -157,9 +155,7 @@ public sealed class EnvSelectionScript : Behaviour
     public void CompleteMethod(bool completed)
     {
         if (!completed) return;
-        int balance = Prefs.GetInt("UserCash", 0) + VideoReward;
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Add(VideoReward));
     }
 
     /// <summary>The scene's binding of the back button switches the panels.</summary>
@@ -167,7 +163,7 @@ public sealed class EnvSelectionScript : Behaviour
 
     private static bool IsOwned(int location) => location == 0 || Prefs.GetInt(OwnershipKey(location), 0) == 1;
 
-    private static string OwnershipKey(int location) => "ENV" + location + "Status";
+    private static string OwnershipKey(int location) => SaveKeys.LocationOwned(location);
 
     private bool TryPrice(int location, out int price) => PriceList.TryGet(ENVPrices, location, nameof(EnvSelectionScript), "location", out price);
 

@@ -24,7 +24,7 @@ public sealed class GameCompleteScript : Behaviour
 
     protected override void OnStarted()
     {
-        currentLevel = Prefs.GetInt("CurrentLevel", 0);
+        currentLevel = Prefs.GetInt(SaveKeys.CurrentLevel, 0);
         Log.Info("Current level = " + currentLevel);
         CoinsCount = 0;
         coinAnimatinon?.SetActive(true);
@@ -85,8 +85,8 @@ public sealed class GameCompleteScript : Behaviour
     {
         ClickSound.Play();
         GameTime.Scale = 1f;
-        int next = Prefs.GetInt("CurrentLevel", 0) + 1;
-        Prefs.SetInt("CurrentLevel", next);
+        int next = Prefs.GetInt(SaveKeys.CurrentLevel, 0) + 1;
+        Prefs.SetInt(SaveKeys.CurrentLevel, next);
         if (next > LastLevel) Scenes.Load("MainMenu");
         else Scenes.Load(Scenes.ActivePosition);
     }

@@ -9,7 +9,7 @@ public sealed class GameFailScript : Behaviour
 
     protected override void OnStarted()
     {
-        currentLevelGA = Prefs.GetInt("CurrentLevel", 1);
+        currentLevelGA = Prefs.GetInt(SaveKeys.CurrentLevel, 1);
     }
 
     public void RestartButtonClicked()

@@ -35,7 +35,7 @@ public sealed class GameplayScript : Behaviour
 
     protected override void OnCreated()
     {
-        currentLevelGA = Prefs.GetInt("CurrentLevel", 1);
+        currentLevelGA = Prefs.GetInt(SaveKeys.CurrentLevel, 1);
         EnemyFightScript.kitesCounts = 0;
     }
 
@@ -67,16 +67,15 @@ public sealed class GameplayScript : Behaviour
         BGSSound?.Stop();
         ClapSound?.Play();
         Ads.ShowBanner(BannerKind.Standard);
-        int unlocked = Prefs.GetInt("totalLevels", 1);
-        int level = Prefs.GetInt("CurrentLevel", 1);
+        int unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels, 1);
+        int level = Prefs.GetInt(SaveKeys.CurrentLevel, 1);
         int reward = level * CoinsPerLevel;
         // The reward, the level it unlocks and the tutorial's end are saved together or not at all.
         using (Prefs.Change())
         {
-            Prefs.SetInt("Tutorial", 1);
-            int cash = Prefs.GetInt("UserCash", 0);
-            Prefs.SetInt("UserCash", cash + reward);
-            if (unlocked == level) Prefs.SetInt("totalLevels", unlocked + 1);
+            Prefs.SetInt(SaveKeys.Tutorial, 1);
+            CoinBalance.Add(reward);
+            if (unlocked == level) Prefs.SetInt(SaveKeys.UnlockedLevels, unlocked + 1);
         }
         if (RewardText != null) RewardText.Text = reward.ToString();
 
@@ -135,8 +134,7 @@ public sealed class GameplayScript : Behaviour
 
     public void AddCashAchievement()
     {
-        int cash = Prefs.GetInt("UserCash", 0);
-        Prefs.SetInt("UserCash", cash + AchievementCoins);
+        CoinBalance.Add(AchievementCoins);
     }
 
     public IEnumerator MyTutorial()

@@ -61,7 +61,7 @@ public abstract class ItemCarousel : Behaviour
     }
 
     /// <summary>Shows the stored balance.</summary>
-    public void RefreshCash() => ShowCash(Prefs.GetInt("UserCash", 0));
+    public void RefreshCash() => ShowCash(CoinBalance.Read());
 
     public void BusStatus(int busNumber)
     {
@@ -76,6 +76,12 @@ public abstract class ItemCarousel : Behaviour
         SelectButton?.SetActive(owned);
         if (BusPriceText != null) BusPriceText.Text = owned || !TryPrice(busNumber, out int price) ? "" : price.ToString();
         ShowCard(busNumber);
+    }
+
+    /// <summary>An item that became owned elsewhere (the daily chest gives kites) shows as owned if it is on show.</summary>
+    public void RefreshItem(int item)
+    {
+        if (item == currentBus) BusStatus(item);
     }
 
     /// <summary>Shows this item as the arrows would, without their click (an ad's button brought the player here).</summary>
@@ -115,7 +121,7 @@ public abstract class ItemCarousel : Behaviour
             return;
         }
         if (!TryPrice(currentBus, out int price)) return;
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         Offer?.Show(currentBus, price);
         (balance < price ? NotEnoughCashDialog : BuyDialog)?.SetActive(true);
         HideLockedButtons();
@@ -138,7 +144,7 @@ public abstract class ItemCarousel : Behaviour
             ShowLockedButtons();
             return;
         }
-        int balance = Prefs.GetInt("UserCash", 0);
+        int balance = CoinBalance.Read();
         if (balance < price)
         {
             Log.Warn($"{GetType().Name}: balance {balance} is below the price {price} of item {currentBus}; nothing bought");
@@ -148,9 +154,7 @@ public abstract class ItemCarousel : Behaviour
         SetArrows(true);
         SelectButton?.SetActive(true);
         Prefs.SetInt(OwnershipKey(currentBus), 1);
-        balance -= price;
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Spend(price));
         if (BusPriceText != null) BusPriceText.Text = "";
         PurchaseSound?.Play();
         ShowCard(currentBus);
@@ -194,9 +198,7 @@ public abstract class ItemCarousel : Behaviour
     public void CompleteMethod(bool completed)
     {
         if (!completed) return;
-        int balance = Prefs.GetInt("UserCash", 0) + VideoReward;
-        Prefs.SetInt("UserCash", balance);
-        ShowCash(balance);
+        ShowCash(CoinBalance.Add(VideoReward));
     }
 
     /// <summary>Called after the choice is stored, before it is reported.</summary>
@@ -223,7 +225,7 @@ public abstract class ItemCarousel : Behaviour
 
     private bool IsOwned(int item) => item == 0 || Prefs.GetInt(OwnershipKey(item), 0) == 1;
 
-    private string OwnershipKey(int item) => OwnershipPrefix + item + "Status";
+    private string OwnershipKey(int item) => SaveKeys.Owned(OwnershipPrefix, item);
 
     private bool TryPrice(int item, out int price) => PriceList.TryGet(busPrices, item, GetType().Name, "item", out price);
 

@@ -11,8 +11,8 @@ public sealed class KiteSelectionScript : ItemCarousel
     public KiteSelectionScript? myKiteSelectionScript;
 
     protected override int ItemCount => Kites;
-    protected override string OwnershipPrefix => "Bus";
-    protected override string SelectionKey => "SelectedBus";
+    protected override string OwnershipPrefix => SaveKeys.KitePrefix;
+    protected override string SelectionKey => SaveKeys.SelectedKite;
     protected override string SelectedEvent => "Reel_Selection_Started";
 
     protected override void OnEnabled() => RefreshCash();

@@ -154,7 +154,7 @@ public sealed class LaserScript : Behaviour
         fightSound?.Play();
         pechaStartedImage?.SetActive(true);
         KiteHealthBarMainObj?.SetActive(true);
-        if (Prefs.GetInt("Tutorial", 0) == 0)
+        if (Prefs.GetInt(SaveKeys.Tutorial, 0) == 0)
         {
             DhilTutorial?.SetActive(true);
             HealthTutorial?.SetActive(true);

@@ -50,25 +50,22 @@ public sealed class LevelSelectionScript : Behaviour
     {
         if (cashText != null) cashText.Text = CoinBalance.Read().ToString();
         GameTime.Scale = 1f;
-        int t = Prefs.GetInt("totalLevels", 1);
+        int t = Prefs.GetInt(SaveKeys.UnlockedLevels, 1);
         totalLevels = t;
         // With no further choice, the highest unlocked level is the one that will be played.
-        Prefs.SetInt("CurrentLevel", t);
-        if (t < 1) Log.Warn($"{this}: \"totalLevels\" is {t}; level 1 stays open");
+        Prefs.SetInt(SaveKeys.CurrentLevel, t);
+        if (t < 1) Log.Warn($"{this}: \"{SaveKeys.UnlockedLevels}\" is {t}; level 1 stays open");
 
         locks = new SceneObject?[LevelSlots];
         if (levels.Length != LevelSlots) levels = new Button?[LevelSlots];
         if (mylevels.Length != LevelSlots) mylevels = new SceneObject?[LevelSlots];
         FillFromChildren();
 
-        SetLocks(0, PageSize - 1, true);
-        int unlocked = UnlockedSlots;
-        SetLocks(0, unlocked - 1, false);
-        for (int i = 0; i < LevelSlots; i++) SetInteractive(i, false);
-        for (int i = 0; i < unlocked; i++) SetInteractive(i, true);
+        ShowPage(1);
 
         // After the last level is won every slot is open; the last one then carries the animation.
-        if (unlocked > 0 && levels[unlocked - 1]?.Object.Get<Animator>() is { } highlight) highlight.Enabled = true;
+        int unlocked = UnlockedSlots;
+        if (levels[unlocked - 1]?.Object.Get<Animator>() is { } highlight) highlight.Enabled = true;
     }
 
     protected override void OnFrame()
@@ -84,7 +81,7 @@ public sealed class LevelSelectionScript : Behaviour
             Log.Warn($"{this}: level button index {level} is outside 0–{LevelSlots - 1}; ignored");
             return;
         }
-        Prefs.SetInt("CurrentLevel", level + 1);
+        Prefs.SetInt(SaveKeys.CurrentLevel, level + 1);
         playbuttonclicked();
     }
 
@@ -118,41 +115,13 @@ public sealed class LevelSelectionScript : Behaviour
         }
     }
 
-    public void rightbtn()
-    {
-        SetLocks(0, 9, false);
-        SetLocks(10, 19, true);
-        ReopenUnlocked();
-        SetShown(10, 19, true);
-        SetShown(0, 9, false);
-    }
+    public void rightbtn() => ShowPage(2);
 
-    public void leftbtn()
-    {
-        SetLocks(10, 19, false);
-        SetLocks(0, 9, true);
-        ReopenUnlocked();
-        SetShown(10, 19, false);
-        SetShown(0, 9, true);
-    }
+    public void leftbtn() => ShowPage(1);
 
-    public void rightbtn2()
-    {
-        SetLocks(0, 19, false);
-        SetLocks(10, 29, true);
-        ReopenUnlocked();
-        SetShown(10, 29, true);
-        SetShown(0, 19, false);
-    }
+    public void rightbtn2() => ShowPage(3);
 
-    public void leftbtn2()
-    {
-        SetLocks(10, 29, false);
-        SetLocks(0, 19, true);
-        ReopenUnlocked();
-        SetShown(10, 29, false);
-        SetShown(0, 19, true);
-    }
+    public void leftbtn2() => ShowPage(2);
 
     public void BackButtonClicked()
     {
@@ -194,21 +163,20 @@ public sealed class LevelSelectionScript : Behaviour
             Log.Warn($"{this}: {lockCount} lock images and {levelCount} level buttons found, {LevelSlots} expected; the missing slots stay as they are");
     }
 
-    private void ReopenUnlocked()
+    /// <summary>
+    /// Every page puts its levels in the same ten slots, so only the page shown may have buttons and locks out:
+    /// a tap then only ever reaches the level drawn where it lands.
+    /// </summary>
+    private void ShowPage(int page)
     {
-        int unlocked = UnlockedSlots;
-        SetLocks(0, unlocked - 1, false);
-        for (int i = 0; i < unlocked; i++) SetInteractive(i, true);
-    }
-
-    private void SetLocks(int from, int to, bool shown)
-    {
-        for (int i = from; i <= to; i++) locks[i]?.SetActive(shown);
-    }
-
-    private void SetShown(int from, int to, bool shown)
-    {
-        for (int i = from; i <= to; i++) mylevels[i]?.SetActive(shown);
+        int first = (page - 1) * PageSize, unlocked = UnlockedSlots;
+        for (int i = 0; i < LevelSlots; i++)
+        {
+            bool onPage = i >= first && i < first + PageSize;
+            mylevels[i]?.SetActive(onPage);
+            locks[i]?.SetActive(onPage && i >= unlocked);
+            SetInteractive(i, onPage && i < unlocked);
+        }
     }
 
     // A disabled button keeps its picture but no longer reacts to presses.

@@ -24,7 +24,7 @@ public sealed class LevelSelectionScriptScroll : Behaviour
         }
         // Builds without the next scene keep the player here, with the choice and the screen as they were.
         if (!InBuild(NextScene)) return;
-        Prefs.SetInt("CurrentLevel", level + 1);
+        Prefs.SetInt(SaveKeys.CurrentLevel, level + 1);
         var loading = Find.ByName(LoadingObject)?.Get<Image>();
         if (loading != null) loading.Enabled = true;
         else Log.Warn($"{this}: no active \"{LoadingObject}\" object with an image; loading goes on without it");

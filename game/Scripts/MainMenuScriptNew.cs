@@ -24,7 +24,7 @@ public sealed class MainMenuScriptNew : Behaviour
     protected override void OnEnabled()
     {
         // The carousels hand control back by re-enabling us, so this is where a changed balance shows.
-        ShowCash(Prefs.GetInt("UserCash", 0));
+        ShowCash(CoinBalance.Read());
     }
 
     protected override void OnStarted()
@@ -34,10 +34,10 @@ public sealed class MainMenuScriptNew : Behaviour
         ExitDialog?.SetActive(false);
         MainMenuButtons?.SetActive(true);
 
-        int starts = Prefs.GetInt("ShowRateDialog", 1);
-        int rated = Prefs.GetInt("AlreadyRated", 0);
+        int starts = Prefs.GetInt(SaveKeys.RatePromptCount, 1);
+        int rated = Prefs.GetInt(SaveKeys.AlreadyRated, 0);
         if (rated == 0 && starts % RatePromptEvery == 0) ShowRateDialog();
-        Prefs.SetInt("ShowRateDialog", starts + 1);
+        Prefs.SetInt(SaveKeys.RatePromptCount, starts + 1);
 
         Ads.ShowBanner(BannerKind.Standard);
         Schedule(nameof(CallToShowBanner), BannerRepeatDelay);
@@ -107,7 +107,7 @@ public sealed class MainMenuScriptNew : Behaviour
     public void LikeButtonClicked()
     {
         // Stored first, so the prompt stays away even if opening the store page goes wrong.
-        Prefs.SetInt("AlreadyRated", 1);
+        Prefs.SetInt(SaveKeys.AlreadyRated, 1);
         ClickSound.Play();
         RateUsDialog?.SetActive(false);
         MainMenuButtons?.SetActive(true);

@@ -28,7 +28,7 @@ public sealed class ModeSelectionScript : Behaviour
         // Builds without the level list keep the player here, with the stored mode as it was.
         if (InBuild(LevelsScene))
         {
-            Prefs.SetInt("SelectedMode", mode);
+            Prefs.SetInt(SaveKeys.ShowroomMode, mode);
             GameTime.Scale = 1f;
             Scenes.Load(LevelsScene);
         }

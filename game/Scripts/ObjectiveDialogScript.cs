@@ -17,7 +17,7 @@ public sealed class ObjectiveDialogScript : Behaviour
         {
             gameplay.ShowGameButtons();
             // Only a player who has never won gets the hints.
-            if (Prefs.GetInt("Tutorial", 0) == 0) gameplay.StartRoutine(gameplay.MyTutorial());
+            if (Prefs.GetInt(SaveKeys.Tutorial, 0) == 0) gameplay.StartRoutine(gameplay.MyTutorial());
         }
         HideObjectiveDialog();
     }

@@ -11,8 +11,8 @@ public sealed class ReelSelectionScriptNew : ItemCarousel
     public SceneObject? myReels;
 
     protected override int ItemCount => Reels;
-    protected override string OwnershipPrefix => "Reel";
-    protected override string SelectionKey => "SelectedReel";
+    protected override string OwnershipPrefix => SaveKeys.ReelPrefix;
+    protected override string SelectionKey => SaveKeys.SelectedReel;
     protected override string SelectedEvent => "Environnment_Selection_Started";
 
     protected override void OnEnabled()

@@ -24,10 +24,10 @@ public sealed class SceneManagetScript : Behaviour
     {
         foreach (var layout in levels) layout?.SetActive(false);
 
-        int level = Prefs.GetInt("CurrentLevel", 1);
-        int kite = Prefs.GetInt("SelectedBus", 0);
-        int reel = Prefs.GetInt("SelectedReel", 0);
-        int environment = Prefs.GetInt("SelectedENV", 0);
+        int level = Prefs.GetInt(SaveKeys.CurrentLevel, 1);
+        int kite = Prefs.GetInt(SaveKeys.SelectedKite, 0);
+        int reel = Prefs.GetInt(SaveKeys.SelectedReel, 0);
+        int environment = Prefs.GetInt(SaveKeys.SelectedLocation, 0);
 
         leveltext?.SetText($"Level {level}");
         if (TestingMood) level = TestingLevelNo;

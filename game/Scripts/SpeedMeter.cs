@@ -17,7 +17,7 @@ public sealed class SpeedMeter : Behaviour
 
     protected override void OnFrame()
     {
-        float speed = MathF.Abs(Prefs.GetFloat("BusSpeed") * 3f);
+        float speed = MathF.Abs(Prefs.GetFloat(SaveKeys.ShowroomSpeed) * 3f);
         BusSpeed = speed;
         busSpeedText?.SetNumber((int)speed);
         if (needle == null) return;

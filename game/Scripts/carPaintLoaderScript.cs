@@ -13,8 +13,8 @@ public sealed class carPaintLoaderScript : Behaviour
 
     protected override void OnEnabled()
     {
-        int selected = Prefs.GetInt("SelectedBus", 0);
-        if (Prefs.GetInt("Bus" + selected + "Status", 0) != 1) return;
+        int selected = Prefs.GetInt(SaveKeys.SelectedKite, 0);
+        if (Prefs.GetInt(SaveKeys.KiteOwned(selected), 0) != 1) return;
         VehiclePaint.Apply(this, Cars, CarColorMats, Prefs.GetInt(CarPaintScript.PaintKey(CarId), FallbackPaint));
     }
 }

@@ -58,13 +58,13 @@ public sealed class chnagequality : Behaviour
 
     public void soundoff()
     {
-        Prefs.SetInt("sound", SoundOff);
+        Prefs.SetInt(SaveKeys.Sound, SoundOff);
         ApplySound(SoundOff);
     }
 
     public void soundon()
     {
-        Prefs.SetInt("sound", SoundOn);
+        Prefs.SetInt(SaveKeys.Sound, SoundOn);
         ApplySound(SoundOn);
     }
 
@@ -101,7 +101,7 @@ public sealed class chnagequality : Behaviour
 
     private void ChooseQuality(int choice)
     {
-        Prefs.SetInt("selectedQuality", choice);
+        Prefs.SetInt(SaveKeys.Quality, choice);
         ApplyQuality(choice);
         ClickSound.Play();
     }
@@ -110,33 +110,33 @@ public sealed class chnagequality : Behaviour
     {
         ShowSteering(choice);
         ClickSound.Play();
-        Prefs.SetInt("Controls", choice);
+        Prefs.SetInt(SaveKeys.Controls, choice);
     }
 
     private void RestoreSound()
     {
-        int sound = Prefs.GetInt("sound", SoundOn);
+        int sound = Prefs.GetInt(SaveKeys.Sound, SoundOn);
         if (sound is SoundOff or SoundOn) ApplySound(sound);
         else Log.Warn($"settings: stored sound {sound} is neither {SoundOff} (off) nor {SoundOn} (on); sound left as it is");
     }
 
     private void RestoreQuality()
     {
-        int quality = Prefs.GetInt("selectedQuality", SimpleQuality);
+        int quality = Prefs.GetInt(SaveKeys.Quality, SimpleQuality);
         if (QualityLevelOf(quality) >= 0) ApplyQuality(quality);
         else Log.Warn($"settings: stored quality {quality} is not {LowQuality}–{HighQuality}; quality left as it is");
     }
 
     private void RestoreSteering()
     {
-        int controls = Prefs.GetInt("Controls", Steering);
+        int controls = Prefs.GetInt(SaveKeys.Controls, Steering);
         if (controls is < Steering or > Tilt)
         {
             Log.Warn($"settings: stored steering scheme {controls} is not {Steering}–{Tilt}; left as it is");
             return;
         }
         ShowSteering(controls);
-        Prefs.SetInt("Controls", controls);
+        Prefs.SetInt(SaveKeys.Controls, controls);
     }
 
     private void RestoreVolumes()

@@ -4,25 +4,23 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// A baked mesh on the GPU: per chunk a vertex array over one buffer of packed corners and one of 16-bit indices.
-/// Drawn by <see cref="SurfaceProgram"/>; freed only through <see cref="Unload"/>.
+/// Drawn by <see cref="SurfaceProgram"/>; freed only through <see cref="Unload"/>. Uploading again reuses the
+/// object, so a mesh that changes while it is shown makes no garbage.
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
-    private readonly Part[] _parts;
-
-    private GpuMesh(Part[] parts, int indexCount)
-    {
-        _parts = parts;
-        IndexCount = indexCount;
-    }
+    private Part[] _parts = Array.Empty<Part>();
 
     /// <summary>Corners drawn, over every chunk.</summary>
-    public int IndexCount { get; }
+    public int IndexCount { get; private set; }
 
-    public static GpuMesh Upload(IndexedMesh baked)
+    /// <summary>Replaces what the GPU holds with this bake.</summary>
+    public void Upload(IndexedMesh baked)
     {
+        Unload();
         var chunks = baked.Chunks;
-        var parts = new Part[chunks.Count];
+        if (_parts.Length != chunks.Count) _parts = new Part[chunks.Count];
+        var parts = _parts;
         fixed (PackedVertex* vertices = baked.Vertices)
         fixed (ushort* indices = baked.Indices)
         {
@@ -38,7 +36,7 @@ internal sealed unsafe class GpuMesh
                 parts[i] = new Part(array, buffer, elements, chunk.IndexCount);
             }
         }
-        return new GpuMesh(parts, baked.IndexCount);
+        IndexCount = baked.IndexCount;
     }
 
     /// <summary>Draws every chunk with the shader, uniforms and textures already bound.</summary>
@@ -56,10 +54,13 @@ internal sealed unsafe class GpuMesh
     {
         foreach (var part in _parts)
         {
+            if (part.Array == 0) continue;
             Rlgl.UnloadVertexArray(part.Array);
             Rlgl.UnloadVertexBuffer(part.Buffer);
             Rlgl.UnloadVertexBuffer(part.Elements);
         }
+        Array.Clear(_parts);
+        IndexCount = 0;
     }
 
     private readonly record struct Part(uint Array, uint Buffer, uint Elements, int IndexCount);

@@ -22,7 +22,7 @@ internal sealed class GpuMeshes : IDisposable
         entry.Owner = owner;
         if (entry.Version != mesh.Version) Rebake(mesh, entry);
         gpu = entry.Gpu!;
-        return entry.Gpu != null;
+        return entry.Uploaded;
     }
 
     public void ReleaseOwnedBy(Scene scene)
@@ -46,13 +46,16 @@ internal sealed class GpuMeshes : IDisposable
             return;
         }
         if (problem != null) Log.Warn($"mesh \"{mesh.Name}\": {problem}");
-        if (_scratch.IndexCount > 0) entry.Gpu = GpuMesh.Upload(_scratch);
+        if (_scratch.IndexCount == 0) return;
+        entry.Gpu ??= new GpuMesh();
+        entry.Gpu.Upload(_scratch);
+        entry.Uploaded = true;
     }
 
     private static void Unload(Entry entry)
     {
         entry.Gpu?.Unload();
-        entry.Gpu = null;
+        entry.Uploaded = false;
     }
 
     public void Dispose()
@@ -64,6 +67,7 @@ internal sealed class GpuMeshes : IDisposable
     private sealed class Entry
     {
         public GpuMesh? Gpu;
+        public bool Uploaded;
         public int Version;
         public Scene? Owner;
     }

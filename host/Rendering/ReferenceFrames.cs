@@ -79,7 +79,6 @@ internal sealed unsafe class ReferenceFrames : IDisposable
     private GpuMesh Grid(int triangles)
     {
         if (_grid != null && _gridTriangles == triangles) return _grid;
-        _grid?.Unload();
         // Square cells across the view, two triangles each, corners shared; a 16-bit index reaches 256 × 256 corners.
         int side = Math.Clamp((int)MathF.Round(MathF.Sqrt(Math.Max(triangles, 2) / 2f)), 1, 255);
         var mesh = new IndexedMesh();
@@ -95,7 +94,8 @@ internal sealed unsafe class ReferenceFrames : IDisposable
             mesh.AddTriangle(a, c, d);
         }
         mesh.End();
-        _grid = GpuMesh.Upload(mesh);
+        _grid ??= new GpuMesh();
+        _grid.Upload(mesh);
         _gridTriangles = triangles;
         return _grid;
     }

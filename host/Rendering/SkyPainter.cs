@@ -20,7 +20,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     public const int CloudSize = 1024;
 
     /// <summary>Frames one cloud texture takes to bake.</summary>
-    public const int Bands = 16;
+    public const int Bands = 32;
 
     private readonly int _cameraToWorld;
     private readonly int _lens;

@@ -45,7 +45,9 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (IsAttached) Object.Scene.Runtime?.BehaviourToggled(this);
+            if (!IsAttached) return;
+            Object.Scene.LivenessChanged();
+            Object.Scene.Runtime?.BehaviourToggled(this);
         }
     }
 

@@ -87,6 +87,7 @@ public sealed class SceneObject
         bool active = _activeSelf && (Transform.Parent?.Object._activeInTree ?? true);
         if (active == _activeInTree) return;
         _activeInTree = active;
+        Scene.LivenessChanged();
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].Object.RefreshActiveInTree();
     }

@@ -133,7 +133,8 @@ public sealed class CharacterMover : Component
     private void CollectBlockers()
     {
         _blockers.Clear();
-        var colliders = Object.Scene.Tracked<Collider>();
+        var scene = Object.Scene;
+        var colliders = scene.Runtime?.Physics.LiveColliders(scene) ?? scene.Tracked<Collider>();
         foreach (var collider in colliders)
             if (Blocks(collider)) _blockers.Add(collider);
     }

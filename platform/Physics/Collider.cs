@@ -8,7 +8,18 @@ namespace Skycutter.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsAttached) Object.Scene.LivenessChanged();
+        }
+    }
 
     /// <summary>A trigger reports moving colliders that enter it, and never blocks a character mover.</summary>
     public bool IsTrigger { get; set; }

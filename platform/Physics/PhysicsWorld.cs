@@ -13,6 +13,7 @@ public sealed class PhysicsWorld
 
     private readonly Runtime _runtime;
     private readonly Action<Behaviour> _deliverEnter;
+    private readonly LiveComponents<Collider> _live = new(static c => c.IsLive);
     private readonly List<Collider> _triggers = new();
     private readonly List<MovingShape> _moving = new();
     private readonly List<(Collider Trigger, Collider Other)> _entered = new();
@@ -62,7 +63,7 @@ public sealed class PhysicsWorld
         if (lengthSquared < 1e-12f || maxDistance < 0f) return false;
         var unit = direction / MathF.Sqrt(lengthSquared);
 
-        var colliders = _runtime.ActiveScene.Tracked<Collider>();
+        var colliders = LiveColliders(_runtime.ActiveScene);
         Collider? nearest = null;
         float best = maxDistance;
         var bestNormal = Vector3.Zero;
@@ -82,6 +83,9 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>The scene's enabled colliders on shown objects, in their tracked order.</summary>
+    internal List<Collider> LiveColliders(Scene scene) => _live.Of(scene);
+
     internal void Step(float delta)
     {
         var scene = _runtime.ActiveScene;
@@ -100,9 +104,9 @@ public sealed class PhysicsWorld
     {
         _triggers.Clear();
         _moving.Clear();
-        foreach (var collider in scene.Tracked<Collider>())
+        foreach (var collider in LiveColliders(scene))
         {
-            if (!collider.IsLive || !collider.HasShape) continue;
+            if (!collider.HasShape) continue;
             if (collider.IsTrigger) _triggers.Add(collider);
             if (IsMoving(collider)) _moving.Add(new MovingShape(collider));
         }

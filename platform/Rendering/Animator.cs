@@ -27,6 +27,7 @@ public sealed class Animator : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (IsAttached) Object.Scene.LivenessChanged();
             if (value) _time = 0;
             else TakeBack();
         }

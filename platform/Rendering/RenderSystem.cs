@@ -18,6 +18,8 @@ public sealed class RenderSystem
     // One visible list per nesting level, so a camera rendered from inside another's hooks keeps the outer list intact.
     private readonly List<List<Renderer>> _visibleByDepth = new();
     private readonly Dictionary<Type, bool> _hasBeforeRender = new();
+    private readonly LiveComponents<Animator> _liveAnimators = new(static a => a.Enabled && !a.IsDestroyed && a.Object.ActiveInHierarchy);
+    private readonly LiveComponents<Renderer> _shownRenderers = new(static r => r.IsShown);
     private int _depth;
     private FrameCap _frameCap = FrameCap.VSync;
     private Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
@@ -88,7 +90,7 @@ public sealed class RenderSystem
 
     internal void Animate(Scene scene, float delta)
     {
-        var animators = scene.Tracked<Animator>();
+        var animators = _liveAnimators.Of(scene);
         for (int i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
@@ -153,9 +155,9 @@ public sealed class RenderSystem
     }
 
     /// <summary>What the camera may see: shown, on a layer it draws, and not wholly outside its view.</summary>
-    private static void CollectVisible(Camera camera, List<Renderer> into)
+    private void CollectVisible(Camera camera, List<Renderer> into)
     {
-        var renderers = camera.Object.Scene.Tracked<Renderer>();
+        var renderers = _shownRenderers.Of(camera.Object.Scene);
         var frustum = ViewFrustum.Of(camera);
         for (int i = 0; i < renderers.Count; i++)
         {

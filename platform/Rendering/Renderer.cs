@@ -4,8 +4,18 @@ namespace Skycutter.Platform;
 public abstract class Renderer : Component
 {
     private Material[] _materials = Array.Empty<Material>();
+    private bool _enabled = true;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsAttached) Object.Scene.LivenessChanged();
+        }
+    }
 
     public Material[] Materials
     {

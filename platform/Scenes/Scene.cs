@@ -49,8 +49,26 @@ public sealed class Scene
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
-    internal void StructureChanged() => _orderDirty = true;
-    internal void BehavioursChanged() => _orderDirty = true;
+    /// <summary>
+    /// Moves on whenever anything may have changed which components are live: an object shown, hidden, moved or
+    /// destroyed, a component added, enabled, disabled, started or destroyed. What walks only the live components
+    /// every frame keeps their list for as long as this stays the same.
+    /// </summary>
+    internal int Liveness { get; private set; }
+
+    internal void LivenessChanged() => Liveness++;
+
+    internal void StructureChanged()
+    {
+        _orderDirty = true;
+        Liveness++;
+    }
+
+    internal void BehavioursChanged()
+    {
+        _orderDirty = true;
+        Liveness++;
+    }
 
     /// <summary>Every behaviour in scene order (depth first through the hierarchy, components in order).</summary>
     internal List<Behaviour> OrderedBehaviours()
@@ -152,6 +170,7 @@ public sealed class Scene
         foreach (var child in obj.Transform.Children) DestroySubtree(child.Object);
         foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c, removeFromObject: false);
         obj.IsDestroyed = true;
+        Liveness++;
     }
 
     internal void DestroyComponentNow(Component c, bool removeFromObject)
@@ -174,6 +193,7 @@ public sealed class Scene
     internal void MoveRootTo(SceneObject obj, Scene target)
     {
         _roots.Remove(obj);
+        StructureChanged();
         Walk(obj, o =>
         {
             o.Scene = target;

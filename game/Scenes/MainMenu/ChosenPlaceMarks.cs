@@ -9,7 +9,7 @@ public sealed class ChosenPlaceMarks : Behaviour
 
     protected override void OnEnabled()
     {
-        int chosen = Prefs.GetInt("SelectedENV", 0);
+        int chosen = Prefs.GetInt(SaveKeys.SelectedLocation, 0);
         for (int i = 0; i < Marks.Length; i++) Marks[i]?.SetActive(i == chosen);
     }
 }

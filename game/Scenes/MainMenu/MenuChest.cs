@@ -28,7 +28,7 @@ internal static class MenuChest
             new Vector2(RealTimeScript.Days * DaySize.X + (RealTimeScript.Days - 1) * DayGap, DaySize.Y)).Object;
         for (int i = 0; i < RealTimeScript.Days; i++) Day(week, i, chest);
 
-        SceneUi.Label(card, "TimerCaption", "Next reward in", MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(-160f, -70f),
+        chest.chestTimerCaption = SceneUi.Label(card, "TimerCaption", RealTimeScript.CountdownCaption, MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(-160f, -70f),
             new Vector2(400f, 70f), align: HorizontalAlign.Right);
         chest.chestTimer = SceneUi.Label(card, "ChestTimer", "", MenuLook.Heading, MenuLook.Text, Anchor.Bottom, new Vector2(215f, -70f),
             new Vector2(300f, 70f), bold: true, align: HorizontalAlign.Left);

@@ -21,8 +21,6 @@ public sealed class MenuFlow : Behaviour
     public SceneObject? ReelDisplay;
     public SceneObject? LocationPanel;
     public SceneObject? LevelPanel;
-    public SceneObject? LevelButtons;
-    public SceneObject? LevelLocks;
     public SceneObject? Store;
     public SceneObject?[] PageArrows = new SceneObject?[LevelPages];
     public Label? PageText;
@@ -41,7 +39,7 @@ public sealed class MenuFlow : Behaviour
     /// <summary>After the kite's select button: on to the reels once the shown kite is the chosen one.</summary>
     public void ReelsAfterKite()
     {
-        if (Kites == null || Prefs.GetInt("SelectedBus", 0) != Kites.currentBus) return;
+        if (Kites == null || Prefs.GetInt(SaveKeys.SelectedKite, 0) != Kites.currentBus) return;
         KiteButtons?.SetActive(false);
         KiteDisplay?.SetActive(false);
         Kites.Enabled = false;
@@ -56,7 +54,7 @@ public sealed class MenuFlow : Behaviour
     /// <summary>After the reel's select button: on to the locations once the shown reel is the chosen one.</summary>
     public void LocationsAfterReel()
     {
-        if (Reels == null || Prefs.GetInt("SelectedReel", 0) != Reels.currentBus) return;
+        if (Reels == null || Prefs.GetInt(SaveKeys.SelectedReel, 0) != Reels.currentBus) return;
         ReelButtons?.SetActive(false);
         ReelDisplay?.SetActive(false);
         Reels.Enabled = false;
@@ -92,7 +90,7 @@ public sealed class MenuFlow : Behaviour
         if (Menu != null) Menu.Enabled = true;
     }
 
-    /// <summary>Shows one page's arrows; opening the panel also puts page one's buttons and locks back.</summary>
+    /// <summary>Shows one page's arrows and its number; the level panel shows the page's buttons itself.</summary>
     public void ShowLevelPage(int page)
     {
         if (page is < 1 or > LevelPages)
@@ -102,16 +100,5 @@ public sealed class MenuFlow : Behaviour
         }
         for (int i = 0; i < PageArrows.Length; i++) PageArrows[i]?.SetActive(i == page - 1);
         PageText?.SetText($"{page} / {LevelPages}");
-        if (LevelPanel == null || LevelPanel.ActiveSelf) return;
-        FirstPage(LevelButtons);
-        FirstPage(LevelLocks);
-    }
-
-    /// <summary>The panel's pages leave their last state behind; a fresh visit starts on page one.</summary>
-    private static void FirstPage(SceneObject? parent)
-    {
-        if (parent == null) return;
-        for (int i = 0; i < parent.Transform.ChildCount; i++)
-            parent.Transform.GetChild(i).Object.SetActive(i < LevelSelectionScript.PageSize);
     }
 }

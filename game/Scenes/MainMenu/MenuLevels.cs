@@ -63,8 +63,6 @@ internal static class MenuLevels
         screen.SetActive(false);
 
         flow.LevelPanel = screen;
-        flow.LevelButtons = levels;
-        flow.LevelLocks = locks;
     }
 
     /// <summary>Every page puts its ten buttons in the same five-by-two grid.</summary>
@@ -99,6 +97,8 @@ internal static class MenuLevels
     private static void Lock(SceneObject locks, int index)
     {
         var cover = SceneUi.Panel(locks, "Lock" + (index + 1), MenuLook.CardRaised, Anchor.TopLeft, Slot(index), ButtonSize, 40f);
+        // A tap on a lock stops there: it never starts a level.
+        cover.BlocksPointer = true;
         cover.BorderColor = MenuLook.Border;
         cover.BorderWidth = UiPalette.BorderWidth;
         SceneUi.Image(cover.Object, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -20f), new Vector2(96f, 96f));

@@ -35,8 +35,10 @@ internal static class MenuWidgets
         badge.BorderColor = MenuLook.Border;
         badge.BorderWidth = UiPalette.BorderWidth;
         SceneUi.Image(badge.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(20f, 0f), new Vector2(76f, 76f));
-        return SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-28f, 0f),
+        var cash = SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-28f, 0f),
             new Vector2(CoinBadgeSize.X - 140f, 90f), bold: true, align: HorizontalAlign.Right);
+        badge.Object.Attach(new BalanceLabel { cashText = cash });
+        return cash;
     }
 
     /// <summary>A round button carrying one icon.</summary>

@@ -12,7 +12,7 @@ public sealed class WonLevelMarks : Behaviour
 
     protected override void OnEnabled()
     {
-        int open = Prefs.GetInt("totalLevels", 1);
+        int open = Prefs.GetInt(SaveKeys.UnlockedLevels, 1);
         for (int i = 0; i < Marks.Length; i++) Marks[i]?.SetActive(i + 1 < open);
     }
 }

@@ -40,6 +40,32 @@ public class HookOrderTests
         Assert.Equal(new[] { "B.enable", "C.create", "C.enable", "B.start", "C.start", "A.frame", "B.frame", "C.frame" }, journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFrameHookThatShowsOrHidesALaterObjectSettlesItsFrameAtOnceInEveryFrame(bool show)
+    {
+        var journal = new List<string>();
+        SceneObject later = null!;
+        var world = TestWorld.With(s =>
+        {
+            s.Create("A").Attach(new Recorder { Label = "A", Journal = journal, OnUpdate = _ => later.SetActive(!later.ActiveSelf) });
+            later = s.Create("B");
+            later.Attach(new Recorder { Label = "B", Journal = journal });
+            s.Create("C").Attach(new Recorder { Label = "C", Journal = journal });
+            later.SetActive(!show);
+        });
+        world.Step(2);
+        journal.Clear();
+
+        world.Step(2);
+
+        // Every frame A toggles B before B's turn; B runs in the frames it is left shown, and C always does.
+        var frames = journal.Where(e => e.EndsWith(".frame", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(show ? new[] { "A.frame", "B.frame", "C.frame", "A.frame", "C.frame" } : new[] { "A.frame", "C.frame", "A.frame", "B.frame", "C.frame" },
+            frames);
+    }
+
     [Fact]
     public void DeactivationAndDestroyCallDisableAndDestroyOnce()
     {

@@ -141,11 +141,13 @@ public sealed class LevelPlayFlowTests
         Assert.True(dialog.ActiveSelf);
     }
 
-    [Fact]
-    public void AchievementAddsFiveHundredToTheStoredBalance()
+    [Theory]
+    [InlineData(1234, 1734)]
+    [InlineData(2147483600, int.MaxValue)]
+    public void AchievementAddsFiveHundredToTheStoredBalance(int cash, int after)
     {
-        using var world = new LevelFlowWorld(("UserCash", 1234));
+        using var world = new LevelFlowWorld(("UserCash", cash));
         world.Play.Gameplay.AddCashAchievement();
-        Assert.Equal(1734, world.Int("UserCash"));
+        Assert.Equal(after, world.Int("UserCash"));
     }
 }

@@ -14,7 +14,9 @@ internal static class BenchStates
     private const string MenuClear = Menu + "press @CrossClick\nwait 1\n";
     private const string Restart = "load GamePlay\nframes 2\n";
     private const string Level30 = "set-pref CurrentLevel int 30\nset-pref Tutorial int 1\nstart\nload GamePlay\nframes 2\n";
-    private const string HarbourLevel30 = "set-pref SelectedENV int 2\n" + Level30;
+    // Level 30's rivals close in on the player's string within a second, so free flight is timed on level 15.
+    private const string Level15 = "set-pref CurrentLevel int 15\nset-pref Tutorial int 1\nstart\nload GamePlay\nframes 2\n";
+    private const string HarbourLevel15 = "set-pref SelectedENV int 2\n" + Level15;
 
     public static IReadOnlyList<BenchState> All { get; } =
     [
@@ -27,8 +29,8 @@ internal static class BenchStates
         new("menu levels", MenuClear + "press @EnvSelectionButtonClicked\nwait 2.5\npress @ENVButtonClicked(0)\nwait 2.5\nexpect-active LevelSelectionScript.LevelMenuButtons\n"),
         new("menu settings", MenuClear + "press @SettingbuttonClicked\nwait 1\n"),
         new("menu exit", MenuClear + "press @QuitButtonClicked\nwait 1\n"),
-        new("gameplay flight", Level30 + "press @OkButtonClicked\n", KeepFlying),
-        new("gameplay flight over water", HarbourLevel30 + "press @OkButtonClicked\n", KeepFlying),
+        new("gameplay flight", Level15 + "press @OkButtonClicked\n", KeepFlying),
+        new("gameplay flight over water", HarbourLevel15 + "press @OkButtonClicked\n", KeepFlying),
         new("gameplay fight", Level30 + "bot contact\n", KeepFighting),
         new("complete count-up", "set-pref CurrentLevel int 1\nstart\nload GamePlay\nframes 1\nbot win\nwait 2.05\n", KeepCounting),
     ];

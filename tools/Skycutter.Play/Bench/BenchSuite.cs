@@ -14,6 +14,8 @@ internal sealed class BenchSuite
     private const int Startups = 3;
     private const int WindowWarmup = 30;
     private const string LoadName = "GamePlay load";
+    private const string IdleState = "menu idle";
+    private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(5);
 
     private readonly BenchOptions _options;
     private readonly BenchReport _report;
@@ -111,9 +113,40 @@ internal sealed class BenchSuite
                 profile?.Split(state, passes => Drawn(window, driver, state, FrameProfile.Quality, passes));
             });
         window.Drawing = true;
+        if (Wants(IdleState)) Attempt("window", "menu idle paced", () => IdleCpu(window, setup));
         if (profile == null) return;
         Attempt("profile", "references", profile.References);
         profile.Ratios(profileFloor);
+    }
+
+    /// <summary>
+    /// The idle menu run as the game runs it, each frame stepped by the real time since the last, for a few
+    /// seconds at the default quality: the frames a second it reaches and the cores' worth of CPU it keeps busy
+    /// (what a frame limiter or vsync brings down).
+    /// </summary>
+    private void IdleCpu(BenchWindow window, ScenarioSetup setup)
+    {
+        var state = BenchStates.All.First(s => s.Name == IdleState);
+        window.Drawing = false;
+        using var session = Reach(state, _game, _gameStatics, setup, out _);
+        session.Started.Quality.Level = Platform.QualitySettings.DefaultLevel;
+        window.Drawing = true;
+        session.Frames(30);
+        window.RealTime = true;
+        try
+        {
+            long cpu = CpuClock.ProcessMicros();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            int frames = 0;
+            for (; clock.Elapsed < IdleSpan; frames++) session.Frames(1);
+            double seconds = clock.Elapsed.TotalSeconds;
+            double cores = cpu < 0 ? double.NaN : (CpuClock.ProcessMicros() - cpu) / 1e6 / seconds;
+            _report.Add("window", "menu idle paced", ("seconds", seconds), ("frames per second", frames / seconds), ("cores busy", cores));
+        }
+        finally
+        {
+            window.RealTime = false;
+        }
     }
 
     /// <summary>Timed frames drawn at one quality level; the keep steps between them run undrawn.</summary>

@@ -26,6 +26,9 @@ internal sealed class BenchWindow : IScenarioHost
     public IRenderBackend Renderer => _renderer;
     public IAudioBackend Audio => _window.Audio;
 
+    /// <summary>Frames step by the real time since the last one, as the game's own loop does, instead of a fixed step.</summary>
+    public bool RealTime { get; set; }
+
     public bool Drawing
     {
         get => _renderer.Drawing;
@@ -40,7 +43,7 @@ internal sealed class BenchWindow : IScenarioHost
         if (_window.IsClosing) throw new BenchFailure("the window closed");
         input.Width = _window.Renderer.ScreenWidth;
         input.Height = _window.Renderer.ScreenHeight;
-        _window.Frame(runtime, delta);
+        _window.Frame(runtime, RealTime ? null : delta);
     }
 
     public void Shot(ScenarioSession session, string name) => throw new ScenarioFailure("'shot' to be available", "not in bench");

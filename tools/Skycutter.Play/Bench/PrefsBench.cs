@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skycutter.Game;
 using Skycutter.Platform;
 
 namespace Skycutter.Play;
@@ -12,12 +13,12 @@ internal static class PrefsBench
         try
         {
             using var store = PrefStore.Open(Path.Combine(folder, DataDirectory.StoreFileName));
-            for (int i = 0; i < 50; i++) store.SetInt("UserCash", i);
+            for (int i = 0; i < 50; i++) store.SetInt(SaveKeys.Coins, i);
             var times = new double[writes];
             for (int i = 0; i < writes; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                if (i % 2 == 0) store.SetInt("UserCash", i);
+                if (i % 2 == 0) store.SetInt(SaveKeys.Coins, i);
                 else store.SetString("Kite" + (i % 26), "bought");
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -79,7 +78,7 @@ public sealed class GameInvariants
 
     private void CheckLevels()
     {
-        int levels = _session.Store.GetInt("totalLevels", 1);
+        int levels = _session.Store.GetInt(SaveKeys.UnlockedLevels, 1);
         if (levels < _levels) throw new MonkeyViolation($"totalLevels went down from {_levels} to {levels}");
         _levels = levels;
     }
@@ -97,9 +96,9 @@ public sealed class GameInvariants
     private static string[] OwnedKeys()
     {
         var keys = new List<string>();
-        for (int n = 0; n <= RealTimeScript.Kites; n++) keys.Add("Bus" + n.ToString(CultureInfo.InvariantCulture) + "Status");
-        for (int n = 0; n <= ReelSelectionScriptNew.Reels; n++) keys.Add("Reel" + n.ToString(CultureInfo.InvariantCulture) + "Status");
-        for (int n = 0; n <= EnvSelectionScript.Environments; n++) keys.Add("ENV" + n.ToString(CultureInfo.InvariantCulture) + "Status");
+        for (int n = 0; n <= KiteSelectionScript.Kites; n++) keys.Add(SaveKeys.KiteOwned(n));
+        for (int n = 0; n <= ReelSelectionScriptNew.Reels; n++) keys.Add(SaveKeys.ReelOwned(n));
+        for (int n = 0; n <= EnvSelectionScript.Environments; n++) keys.Add(SaveKeys.LocationOwned(n));
         return keys.ToArray();
     }
 }

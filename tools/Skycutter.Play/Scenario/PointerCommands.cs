@@ -3,7 +3,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>press, down, drag, up, expect-bound, expect-unbound, axis and touch.</summary>
+/// <summary>press, tap, down, drag, up, expect-bound, expect-unbound, axis and touch.</summary>
 public static class PointerCommands
 {
     private static readonly WidgetEvent[] PressKinds = { WidgetEvent.Click, WidgetEvent.Changed };
@@ -25,6 +25,20 @@ public static class PointerCommands
             s.Input.Queue(pointer, PointerPhase.Up, at);
             s.Frames(1);
             s.HeldPointers.Remove(widget);
+        });
+        table.Add("tap", (s, line) =>
+        {
+            // A tap where something is drawn, reaching whatever takes the pointer there, as a player's would.
+            line.Expect(1, "tap REF");
+            var obj = SceneInspector.Object(s.Started.ActiveScene, line.Arg(0));
+            var widget = obj.Get<Widget>() ?? throw new ScenarioFailure($"{line.Arg(0)} to be drawn as a widget", "no widget");
+            if (!obj.ActiveInHierarchy) throw new ScenarioFailure($"{line.Arg(0)} on screen", "inactive");
+            var at = widget.ScreenRect.Center;
+            int pointer = s.Input.NewPointer();
+            s.Input.Queue(pointer, PointerPhase.Down, at);
+            s.Frames(1);
+            s.Input.Queue(pointer, PointerPhase.Up, at);
+            s.Frames(1);
         });
         table.Add("down", (s, line) =>
         {

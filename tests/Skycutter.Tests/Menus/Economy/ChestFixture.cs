@@ -36,6 +36,7 @@ internal sealed class ChestFixture
             Collected = Hidden(s, "CollectedPopup"),
             unlockedAllCars = Hidden(s, "AllKitesPopup"),
             chestTimer = s.Create("ChestTimer").Add<Label>(),
+            chestTimerCaption = s.Create("TimerCaption").Add<Label>(),
             ChestDialouge = dialog,
             collectButton = buttons,
             lockRewrd = locks,
@@ -55,6 +56,7 @@ internal sealed class ChestFixture
     public bool DialogShown => Chest.ChestDialouge!.ActiveSelf;
     public bool MusicOn => Chest.Music!.Enabled;
     public string Timer => Chest.chestTimer!.Text;
+    public string Caption => Chest.chestTimerCaption!.Text;
 
     /// <summary>Day n's collect button, pressed as the scene binds it: collect, credit, stop the blink.</summary>
     public void Collect(int day, int coins)

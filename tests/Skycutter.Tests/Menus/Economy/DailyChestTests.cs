@@ -41,10 +41,15 @@ public sealed class DailyChestTests
         Assert.False(menu.MusicOn);
         Assert.True(world.Log.Contains("collect1"));
 
-        Assert.Equal("23:59:59", menu.Timer);
+        // Day 1 waits to be collected: the timer says so instead of counting down to day 2.
+        Assert.Equal(("Your reward is", "Ready"), (menu.Caption, menu.Timer));
         string shown = menu.Timer;
         world.Step();
         Assert.Same(shown, menu.Timer);
+
+        menu.Collect(1, 500);
+        world.Step();
+        Assert.Equal(("Next reward in", "23:59:59"), (menu.Caption, menu.Timer));
     }
 
     [Theory]
@@ -74,9 +79,10 @@ public sealed class DailyChestTests
         Assert.Equal(2, world.Int("collect"));
         Assert.True(menu.DialogShown);
         Assert.True(menu.MusicOn);
-        Assert.Equal("0:00:00", menu.Timer);
+        Assert.Equal("Ready", menu.Timer);
         Assert.InRange(LastOpen(world), Start + (long)(Day * TimeSpan.TicksPerSecond), long.MaxValue);
 
+        menu.Collect(2, 1000);
         world.Step();
         Assert.Equal("23:59:59", menu.Timer);
     }
@@ -135,8 +141,9 @@ public sealed class DailyChestTests
         Assert.Equal(twoDaysAgo, world.Store.GetString("LastChestOpen", ""));
         Assert.Equal(("5-6", "0-4", "5-6"), (menu.ButtonsShown, menu.MarksShown, menu.Blinking));
 
+        // Day 7 opens without a new start; its timer says a reward is ready rather than freezing.
         world.Seconds(1f);
-        Assert.Equal("", menu.Timer);
+        Assert.Equal("Ready", menu.Timer);
         Assert.Equal(twoDaysAgo, world.Store.GetString("LastChestOpen", ""));
         Assert.Single(world.Log.Entries, e => e.Text == "collect7");
 
@@ -163,8 +170,8 @@ public sealed class DailyChestTests
 
     [Theory]
     [InlineData(0, 0, 1)]
-    [InlineData(25, 0, 26)]
-    [InlineData(26, 0, 0)]
+    [InlineData(24, 0, 25)]
+    [InlineData(25, 0, 0)]
     [InlineData(0, 1, 2)]
     public void TheFreeKiteIsTheFirstNotOwned(int ownedUpTo, int oddKite, int granted)
     {
@@ -176,11 +183,13 @@ public sealed class DailyChestTests
         var chest = world.Menu.Chest;
         chest.adCar();
 
-        for (int n = 1; n <= RealTimeScript.Kites; n++)
+        for (int n = 1; n <= RealTimeScript.GivableKites; n++)
         {
             int expected = n == granted || n <= ownedUpTo ? 1 : n == oddKite ? 5 : 0;
             Assert.Equal(expected, world.Int("Bus" + n + "Status"));
         }
+        // Kite 25 is the last there is: no key for a kite that does not exist.
+        Assert.False(world.Store.Has("Bus26Status"));
         Assert.Equal(granted > 0, chest.Collected!.ActiveSelf);
         Assert.Equal(granted == 0, chest.unlockedAllCars!.ActiveSelf);
     }

@@ -13,9 +13,9 @@ public sealed class LevelSelectionTests
         }, "MainMenu", scenes.Length == 0 ? ["GamePlay"] : scenes);
 
     [Theory]
-    [InlineData(1, "1-29", "0", "0")]
-    [InlineData(12, "12-29", "0-11", "11")]
-    [InlineData(31, "", "0-29", "29")]
+    [InlineData(1, "1-9", "0", "0")]
+    [InlineData(12, "", "0-9", "11")]
+    [InlineData(31, "", "0-9", "29")]
     public void OpeningThePanelLocksWhatIsLockedAndPicksTheHighestLevel(int total, string locks, string enabled, string animated)
     {
         using var world = Open(total, cash: 750);
@@ -32,21 +32,20 @@ public sealed class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(1, "right", "10-29", "10-19")]
-    [InlineData(1, "right,right2", "10-29", "20-29")]
-    [InlineData(1, "right,right2,left2", "1-19", "0-19")]
-    [InlineData(1, "right,right2,left2,left", "1-9", "0-9")]
-    [InlineData(12, "right", "12-29", "10-19")]
-    [InlineData(12, "right,right2", "12-29", "20-29")]
-    [InlineData(12, "right,right2,left2", "12-19", "0-19")]
-    [InlineData(12, "right,right2,left2,left", "", "0-9")]
-    [InlineData(31, "right,right2", "", "20-29")]
-    [InlineData(31, "right,right2,left2,left", "", "0-9")]
-    public void PageArrowsMoveLocksAndButtonsByTheirFixedRanges(int total, string arrows, string locks, string levels)
+    [InlineData(1, "right", "10-19", "10-19", "")]
+    [InlineData(1, "right,right2", "20-29", "20-29", "")]
+    [InlineData(1, "right,right2,left2", "10-19", "10-19", "")]
+    [InlineData(1, "right,right2,left2,left", "1-9", "0-9", "0")]
+    [InlineData(12, "right", "12-19", "10-19", "10-11")]
+    [InlineData(12, "right,right2", "20-29", "20-29", "")]
+    [InlineData(12, "right,right2,left2", "12-19", "10-19", "10-11")]
+    [InlineData(12, "right,right2,left2,left", "", "0-9", "0-9")]
+    [InlineData(31, "right,right2", "", "20-29", "20-29")]
+    [InlineData(31, "right,right2,left2,left", "", "0-9", "0-9")]
+    public void OnlyThePageShownHasButtonsAndLocksOut(int total, string arrows, string locks, string levels, string reacting)
     {
         using var world = Open(total);
         var menu = world.Menu;
-        string reacting = menu.ButtonsEnabled;
         foreach (var arrow in arrows.Split(','))
         {
             switch (arrow)
@@ -123,7 +122,7 @@ public sealed class LevelSelectionTests
         world.Store.SetInt("UserCash", 90);
         menu.Reopen();
         Assert.Equal(6, world.Int("CurrentLevel"));
-        Assert.Equal("6-29", menu.LocksShown);
+        Assert.Equal("6-9", menu.LocksShown);
         Assert.Equal("0-5", menu.ButtonsEnabled);
         Assert.Equal("90", menu.Panel.cashText!.Text);
     }
