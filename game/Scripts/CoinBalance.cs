@@ -13,42 +13,29 @@ public static class CoinBalance
     // Per thread, as the store is: a test's world never sees another's changes.
     [ThreadStatic] private static int _changes;
 
-    /// <summary>Grows by one with every change of the balance made here.</summary>
-    public static int Changes => _changes;
+    /// <summary>
+    /// Grows by one with every change of the balance made here, and with every change the store dropped whole
+    /// (the disk refused it), after which a label may show coins that were never saved.
+    /// </summary>
+    public static int Changes => _changes + Prefs.DroppedChanges;
 
     public static int Read() => Prefs.GetInt(Key, 0);
 
     /// <summary>Adds the amount to the stored balance and returns the stored balance: as it was, when the write was refused.</summary>
-    public static int Add(int amount)
-    {
-        TryChange(amount, out int balance);
-        return balance;
-    }
-
-    /// <summary>As <see cref="Add"/>, saying whether the change was saved.</summary>
-    public static bool TryAdd(int amount, out int balance) => TryChange(amount, out balance);
+    public static int Add(int amount) => Change(amount);
 
     /// <summary>Takes a price off the stored balance and returns the stored balance; the caller checked it was there.</summary>
-    public static int Spend(int price)
-    {
-        TryChange(-(long)price, out int balance);
-        return balance;
-    }
+    public static int Spend(int price) => Change(-(long)price);
 
-    private static bool TryChange(long amount, out int stored)
+    private static int Change(long amount)
     {
         int cash = Prefs.GetInt(Key, 0);
         long sum = cash + amount;
         // A wrapped balance would turn a fortune negative; hold it at the edge instead.
         int balance = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         if (balance != sum) Log.Warn($"coin balance {cash} + {amount} does not fit; kept at {balance}");
-        if (!Prefs.SetInt(Key, balance))
-        {
-            stored = cash;
-            return false;
-        }
+        if (!Prefs.SetInt(Key, balance)) return cash;
         _changes++;
-        stored = balance;
-        return true;
+        return balance;
     }
 }

@@ -71,9 +71,11 @@ public sealed class GameCompleteScript : Behaviour
     {
         if (!completed) return;
         int single = currentLevel * GameplayScript.CoinsPerLevel;
+        int changes = CoinBalance.Changes;
         // The level already paid its single reward when it was won. A second one the disk refused is not shown
         // as paid: the reward stays single and the offer stays up.
-        if (!CoinBalance.TryAdd(single, out _)) return;
+        CoinBalance.Add(single);
+        if (CoinBalance.Changes == changes) return;
         Coins = single * 2;
         SetCoinsText(Coins);
         doubleReward?.SetActive(false);
