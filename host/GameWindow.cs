@@ -34,7 +34,7 @@ public sealed class GameWindow : IDisposable
     private string? _notedScreenshot;
     private float _shakeLeft;
     private float _lastFrameMilliseconds;
-    private bool _closing;
+    private volatile bool _closing;
 
     public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder,
         WindowStateFile? remembered = null)
@@ -76,6 +76,9 @@ public sealed class GameWindow : IDisposable
     public RaylibAudio Audio { get; }
     public bool ShowFrameTime { get; set; }
 
+    /// <summary>The store whose trouble saving, if any, a banner shows over every screen.</summary>
+    public PrefStore? Store { get; set; }
+
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool IsClosing => _closing || Raylib.WindowShouldClose();
 
@@ -115,6 +118,7 @@ public sealed class GameWindow : IDisposable
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
     public void Close() => _closing = true;
 
     /// <summary>
@@ -185,6 +189,7 @@ public sealed class GameWindow : IDisposable
         if (_ads != null) Canvas.DrawAdOverlays(_ads);
         if (ShowFrameTime) Canvas.DrawFrameTime(_lastFrameMilliseconds, _ads);
         Canvas.DrawNote(_note);
+        if (Store?.SaveProblem is { } problem) Canvas.DrawSaveBanner(problem, Store.IsMemoryOnly);
     }
 
     private void NoteScreenshot(string path, bool saved)

@@ -6,16 +6,26 @@ namespace Skycutter.Host;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args.Length > 0) return SaveCommands.Run(args);
         if (!Display.IsAvailable(out var advice))
         {
             Console.Error.WriteLine(advice);
             return 1;
         }
+        using var end = new SystemEnd();
         // Painted on worker threads while the save and the window open.
         StartupScene.PaintAhead();
-        var folder = DataDirectory.Resolve();
+        string? folder;
+        try
+        {
+            folder = DataDirectory.Resolve();
+        }
+        catch (DataFolderException ex)
+        {
+            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message, end);
+        }
         using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
         Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
@@ -29,14 +39,33 @@ public static class Program
             Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
             return 3;
         }
-
         runLog.Prune();
         UserOnlyFiles.RestrictFilesIn(folder);
+        return Play(folder, store, null, end);
+    }
+
+    // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
+    // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
+    private static int Play(string? folder, PrefStore store, string? folderProblem, SystemEnd end)
+    {
+        if (folderProblem != null)
+        {
+            Console.Error.WriteLine($"Skycutter: {folderProblem}; progress is kept in memory only this run");
+            Log.Process.AddListener(entry =>
+            {
+                if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
+            });
+        }
         using (store)
         {
             var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
             var device = new DesktopDevice();
-            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder, new WindowStateFile(folder));
+            using var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName,
+                folder == null ? null : new WindowStateFile(folder))
+            {
+                Store = store,
+            };
+            end.Watch(window);
             using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
             {
                 Store = store,
@@ -56,7 +85,11 @@ public static class Program
             runtime.Start();
             window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
             window.Run(runtime);
+            end.Watch(null);
         }
+        Log.Info(end.Signal == null
+            ? "Skycutter closed; the save is written and closed"
+            : $"Skycutter closed on {end.Signal}; the save is written and closed");
         return 0;
     }
 }

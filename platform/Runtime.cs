@@ -99,6 +99,7 @@ public sealed class Runtime : IDisposable
         Input.Apply(_inputFrame);
         Audio.InBackground = !Input.HasFocus;
         foreach (var service in _frameServices) GuardService(service);
+        Options.Store?.RetrySaving(Time.UnscaledDelta);
 
         RunPendingStarts();
         RunUpdates();

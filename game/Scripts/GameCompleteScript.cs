@@ -70,10 +70,14 @@ public sealed class GameCompleteScript : Behaviour
     public void CompleteMethod(bool completed)
     {
         if (!completed) return;
-        Coins = currentLevel * GameplayScript.CoinsPerLevel * 2;
+        int single = currentLevel * GameplayScript.CoinsPerLevel;
+        int changes = CoinBalance.Changes;
+        // The level already paid its single reward when it was won. A second one the disk refused is not shown
+        // as paid: the reward stays single and the offer stays up.
+        CoinBalance.Add(single);
+        if (CoinBalance.Changes == changes) return;
+        Coins = single * 2;
         SetCoinsText(Coins);
-        // The level already paid its single reward when it was won.
-        CoinBalance.Add(Coins - currentLevel * GameplayScript.CoinsPerLevel);
         doubleReward?.SetActive(false);
         isDouble = true;
     }

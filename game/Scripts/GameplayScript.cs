@@ -69,12 +69,15 @@ public sealed class GameplayScript : Behaviour
         Ads.ShowBanner(BannerKind.Standard);
         int unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels, 1);
         int level = Prefs.GetInt(SaveKeys.CurrentLevel, 1);
-        Prefs.SetInt(SaveKeys.Tutorial, 1);
-
         int reward = level * CoinsPerLevel;
+        // The reward, the level it unlocks and the tutorial's end are saved together or not at all.
+        using (Prefs.Change())
+        {
+            Prefs.SetInt(SaveKeys.Tutorial, 1);
+            CoinBalance.Add(reward);
+            if (unlocked == level) Prefs.SetInt(SaveKeys.UnlockedLevels, unlocked + 1);
+        }
         if (RewardText != null) RewardText.Text = reward.ToString();
-        CoinBalance.Add(reward);
-        if (unlocked == level) Prefs.SetInt(SaveKeys.UnlockedLevels, unlocked + 1);
 
         HideGameButtons();
         CompImage?.SetActive(true);

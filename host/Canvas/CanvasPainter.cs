@@ -12,6 +12,7 @@ namespace Skycutter.Host;
 public sealed class CanvasPainter : IDisposable
 {
     private const float FrameTimeSize = 22f;
+    private const float SaveBannerSize = 24f;
     private const float NoteSize = 30f;
     private const float NoteBottom = 70f;
 
@@ -21,6 +22,9 @@ public sealed class CanvasPainter : IDisposable
     private readonly AdOverlayPainter _ads;
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
+    private readonly TextBlock _saveBanner = new();
+    private string? _saveProblem;
+    private string _saveBannerText = "";
     private readonly TextBlock _note = new();
     private InputSystem? _input;
 
@@ -92,6 +96,30 @@ public sealed class CanvasPainter : IDisposable
         var back = new Rectangle(pad, top + pad, _frameTime.Line(0).Width + 2f * pad, pixels + pad);
         Shapes.Rounded(back, pixels * 0.35f, Shapes.Fade(Palette.Ink, 0.75f));
         _text.Draw(_frameTime, box, pixels, false, false, HorizontalAlign.Left, VerticalAlign.Middle, Palette.Paper);
+    }
+
+    /// <summary>
+    /// A strip along the bottom edge saying that progress is not being saved and why, over every screen and
+    /// every overlay, for as long as that lasts.
+    /// </summary>
+    public void DrawSaveBanner(string problem, bool memoryOnly)
+    {
+        if (!ReferenceEquals(problem, _saveProblem))
+        {
+            _saveProblem = problem;
+            _saveBannerText = memoryOnly
+                ? $"Progress is not being saved: {problem}. This run keeps it until the game closes."
+                : $"Progress cannot be saved: {problem}. Trying again…";
+        }
+        _saveBanner.SetText(_saveBannerText);
+        var screen = ScreenSize;
+        float scale = Canvas.ScaleFor(screen);
+        int pixels = Math.Max(12, (int)MathF.Round(SaveBannerSize * scale));
+        float height = pixels * 3f;
+        float pad = pixels * 0.3f;
+        var box = new WidgetRect(pad, screen.Y - height + pad, screen.X - 2f * pad, height - 2f * pad);
+        Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
+        _text.Draw(_saveBanner, box, pixels, true, true, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
     }
 
     /// <summary>The window's note in a dark pill near the bottom centre, over everything, ads included.</summary>

@@ -46,6 +46,26 @@ public static class UserOnlyFiles
         RestrictIfPresent(path);
     }
 
+    /// <summary>
+    /// Gives a file of the user's that has lost the user's read or write permission a user-only mode again.
+    /// A file of someone else's is left as it is, for opening it to say why it cannot be used.
+    /// </summary>
+    public static void RestoreUserAccess(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & UserOnlyFile) == UserOnlyFile) return;
+        try
+        {
+            File.SetUnixFileMode(path, UserOnlyFile);
+            Log.Warn($"Prefs: {path} had lost the user's read or write permission (mode {Convert.ToString((int)mode, 8)}); it is user read-write again");
+        }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
+        {
+            Log.Warn($"Prefs: {path} has mode {Convert.ToString((int)mode, 8)} and it cannot be changed: {ex.Message}");
+        }
+    }
+
     public static void RestrictIfPresent(string path)
     {
         if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UserOnlyFile);

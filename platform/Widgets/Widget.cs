@@ -148,20 +148,24 @@ public abstract class Widget : Behaviour
         _bindings.Add(new Binding(this, kind, target, handler, argument, valueType));
     }
 
+    // One press is one action of the player's: whatever its handlers save is saved together or not at all.
     private protected void Invoke(WidgetEvent kind)
     {
+        using var change = Prefs.Change();
         for (int i = 0; i < _bindings.Count; i++)
             if (_bindings[i].Event == kind) _bindings[i].Invoke();
     }
 
     private protected void Invoke(WidgetEvent kind, bool value)
     {
+        using var change = Prefs.Change();
         for (int i = 0; i < _bindings.Count; i++)
             if (_bindings[i].Event == kind) _bindings[i].Invoke(value);
     }
 
     private protected void Invoke(WidgetEvent kind, float value)
     {
+        using var change = Prefs.Change();
         for (int i = 0; i < _bindings.Count; i++)
             if (_bindings[i].Event == kind) _bindings[i].Invoke(value);
     }

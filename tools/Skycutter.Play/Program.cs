@@ -15,6 +15,7 @@ public static class Program
             case "prefs-soak": return PrefsSoak.Run(rest);
             case "crash-drive": return CrashDriveCommand.Run(rest, args);
             case "crash-check": return CrashCheckCommand.Run(rest);
+            case "kill-point": return KillPointCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
             case "icon": return IconFiles.Run(rest);
             default: return Usage();
@@ -30,6 +31,7 @@ public static class Program
         Console.Error.WriteLine(MonkeyCommand.Usage);
         Console.Error.WriteLine(CrashDriveCommand.Usage);
         Console.Error.WriteLine(CrashCheckCommand.Usage);
+        Console.Error.WriteLine(KillPointCommand.Usage);
         Console.Error.WriteLine(IconFiles.Usage);
         return 2;
     }

@@ -14,4 +14,15 @@ public sealed class DataDirectoryTests
         if (OperatingSystem.IsWindows()) return;
         Assert.Equal(expected, DataDirectory.ForLinux(xdgDataHome, "/home/ana"));
     }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("relative/xdg", "relative/home")]
+    public void LinuxDataFolderWithoutAFullPathAnywhereIsRefusedWithAReason(string? xdgDataHome, string home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var refused = Assert.Throws<DataFolderException>(() => DataDirectory.ForLinux(xdgDataHome, home));
+        Assert.Contains("no home folder is known", refused.Message);
+    }
 }

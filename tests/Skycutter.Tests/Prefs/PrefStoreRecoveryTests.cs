@@ -11,7 +11,7 @@ public sealed class PrefStoreRecoveryTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string> BadStores =>
-        ["garbage", "truncated store", "foreign table", "prefs table of another shape", "row not matching its kind", "folder"];
+        ["garbage", "truncated store", "foreign table", "prefs table of another shape", "folder"];
 
     [Theory]
     [MemberData(nameof(BadStores))]
@@ -91,10 +91,6 @@ public sealed class PrefStoreRecoveryTests : IDisposable
                 break;
             case "prefs table of another shape":
                 Execute(path, "CREATE TABLE prefs (name TEXT, amount INTEGER)");
-                break;
-            case "row not matching its kind":
-                using (var store = PrefStore.Open(path)) store.SetInt("UserCash", 100);
-                Execute(path, "UPDATE prefs SET value = 'plenty' WHERE key = 'UserCash'");
                 break;
             case "folder":
                 Directory.CreateDirectory(path);

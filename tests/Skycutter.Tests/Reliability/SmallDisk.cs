@@ -43,6 +43,13 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Makes the disk refuse every write (read-only) or take them again.</summary>
+    public void Remount(bool readOnly)
+    {
+        var (code, errors) = Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Folder);
+        if (code != 0) throw new InvalidOperationException($"the small disk could not be remounted: {errors.Trim()}");
+    }
+
     public void Dispose()
     {
         if (Missing == null) Run("umount", "-l", Folder);
