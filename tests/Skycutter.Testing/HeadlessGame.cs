@@ -40,7 +40,16 @@ public sealed class HeadlessGame : IDisposable
                 setup.Seed?.Invoke(Store);
             }
         }
-        if (start) Start();
+        if (!start) return;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
     }
 
     public LogBook Log { get; }
@@ -82,8 +91,16 @@ public sealed class HeadlessGame : IDisposable
         });
         _runtime = runtime;
         _entered = runtime.Enter();
-        beforeStart?.Invoke(runtime);
-        runtime.Start();
+        try
+        {
+            beforeStart?.Invoke(runtime);
+            runtime.Start();
+        }
+        catch
+        {
+            Stop();
+            throw;
+        }
         CheckCaught("starting the game");
     }
 
@@ -135,12 +152,17 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        Close();
+        CheckCaught("the end of the game");
+    }
+
+    private void Close()
+    {
         Stop();
         if (Store != null)
             using (Platform.Log.Bind(Log))
                 Store.Dispose();
         if (_ownsFolder) DeleteFolder();
-        CheckCaught("the end of the game");
     }
 
     private void Stop()

@@ -58,7 +58,7 @@ public class RuntimeContextTests
         Assert.False(Runtime.HasCurrent);
         Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("who"));
         Assert.Throws<InvalidOperationException>(() => GameTime.WallClockTicks);
-        if (Log.Process == null) Assert.Throws<InvalidOperationException>(() => Log.Info("nobody listens"));
+        Assert.Throws<InvalidOperationException>(() => Log.Info("nobody listens"));
         using (Log.Bind(book)) Log.Warn("before the runtime");
         Assert.True(book.Contains("before the runtime"));
     }
