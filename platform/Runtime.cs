@@ -210,7 +210,6 @@ public sealed class Runtime : IDisposable
         var survivors = new List<SceneObject>();
         foreach (var root in old.Roots.ToArray())
         {
-            if (root.Transform.Parent != null) continue;
             if (root.SurvivesLoads && !root.IsDestroyed) survivors.Add(root);
             else old.DestroyNow(root);
         }
@@ -437,8 +436,7 @@ public sealed class Runtime : IDisposable
     {
         using (Enter())
         {
-            foreach (var root in _activeScene.Roots.ToArray())
-                if (root.Transform.Parent == null) _activeScene.DestroyNow(root);
+            foreach (var root in _activeScene.Roots.ToArray()) _activeScene.DestroyNow(root);
             Render.SceneEnded(_activeScene);
         }
         if (_current == this) _current = null;
