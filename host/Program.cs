@@ -14,6 +14,9 @@ public static class Program
             Console.Error.WriteLine(advice);
             return 1;
         }
+        // The run's log: lines from before the runtime exists and from worker threads come here, the runtime's too.
+        var book = new LogBook();
+        Log.Process = book;
         using var end = new SystemEnd();
         // Painted on worker threads while the save and the window open.
         StartupScene.PaintAhead();
@@ -24,9 +27,9 @@ public static class Program
         }
         catch (DataFolderException ex)
         {
-            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message, end);
+            return Play(null, PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})"), ex.Message, book, end);
         }
-        using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
+        using var runLog = new RunLog(folder, book, DateTime.Now);
         Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
         PrefStore store;
@@ -41,17 +44,17 @@ public static class Program
         }
         runLog.Prune();
         UserOnlyFiles.RestrictFilesIn(folder);
-        return Play(folder, store, null, end);
+        return Play(folder, store, null, book, end);
     }
 
     // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
     // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
-    private static int Play(string? folder, PrefStore store, string? folderProblem, SystemEnd end)
+    private static int Play(string? folder, PrefStore store, string? folderProblem, LogBook book, SystemEnd end)
     {
         if (folderProblem != null)
         {
             Console.Error.WriteLine($"Skycutter: {folderProblem}; progress is kept in memory only this run");
-            Log.Process.AddListener(entry =>
+            book.AddListener(entry =>
             {
                 if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
             });
@@ -69,6 +72,7 @@ public static class Program
             using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
             {
                 Store = store,
+                Log = book,
                 Clock = new SystemWallClock(),
                 Renderer = window.Renderer,
                 Audio = window.Audio,

@@ -4,13 +4,18 @@ using Skycutter.Platform;
 
 namespace Skycutter.Tests.HostInput;
 
-public class InputMapperTests
+public sealed class InputMapperTests : IDisposable
 {
     private readonly DeviceState _state = new();
     private readonly InputMapper _mapper;
     private readonly HouseAdService _ads = new() { InterstitialAvailability = AdAvailability.Ready };
 
+    // The mapper runs here without a runtime around it, so what the advertisements log needs a book.
+    private readonly Log.Scope _log = Log.Bind(new LogBook());
+
     public InputMapperTests() => _mapper = new InputMapper(_ads);
+
+    public void Dispose() => _log.Dispose();
 
     private InputFrame Frame(Action<DeviceState>? set = null)
     {
@@ -230,11 +235,11 @@ public class InputMapperTests
     [Fact]
     public void AWindowWiderThanItsMonitorKeepsTheCloseButtonOnTheMonitor()
     {
-        var shown = ShownPart.Clip(new OverlayRect(0f, 0f, 6000f, 150f), new Vector2(0f, 0f), new Vector2(1920f, 1080f));
-        Assert.Equal(new OverlayRect(0f, 0f, 1920f, 150f), shown);
+        var shown = ShownPart.Clip(new WidgetRect(0f, 0f, 6000f, 150f), new Vector2(0f, 0f), new Vector2(1920f, 1080f));
+        Assert.Equal(new WidgetRect(0f, 0f, 1920f, 150f), shown);
         _ads.ShowInterstitial();
         float scale = Canvas.ScaleFor(new Vector2(6000f, 150f));
-        var close = _ads.Card!.CloseButton(new OverlayRect(0f, 0f, shown.Width / scale, shown.Height / scale));
+        var close = _ads.Card!.CloseButton(new WidgetRect(0f, 0f, shown.Width / scale, shown.Height / scale));
         var onClose = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f) * scale;
         Assert.InRange(onClose.X, 1800f, 1920f);
 
