@@ -104,7 +104,7 @@ internal sealed class CameraPass : IDisposable
         }
 
         // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
-        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
+        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, GradientOf(sky));
         if (behind)
         {
             // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
@@ -156,10 +156,13 @@ internal sealed class CameraPass : IDisposable
             Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
             return null;
         }
-        if (DrawSky) _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
+        if (DrawSky)
+            _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target, sky, render, GradientOf(sky), sky.MainTexture, toScreen);
         GlCalls.ClearDepth();
         return sky;
     }
+
+    private Texture2D GradientOf(Material sky) => sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
 
     private static Material? SkyOf(Camera camera, RenderSystem render)
     {
