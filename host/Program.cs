@@ -14,6 +14,9 @@ public static class Program
             Console.Error.WriteLine(advice);
             return 1;
         }
+        // The run's log: lines from before the runtime exists and from worker threads come here, the runtime's too.
+        var book = new LogBook();
+        Log.Process = book;
         using var end = new SystemEnd();
         // Painted, found and measured on worker threads while the save and the window open.
         StartupScene.PaintAhead();
@@ -26,9 +29,9 @@ public static class Program
         catch (DataFolderException ex)
         {
             return Play(null, Task.FromResult(PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})")),
-                ex.Message, end, null);
+                ex.Message, book, end, null);
         }
-        using var runLog = new RunLog(folder, Log.Process, DateTime.Now);
+        using var runLog = new RunLog(folder, book, DateTime.Now);
         Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
         // The save is read on a worker while the window opens; its lock is taken first, so a second copy
@@ -43,7 +46,7 @@ public static class Program
             Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
             return 3;
         }
-        return Play(folder, opening, null, end, () =>
+        return Play(folder, opening, null, book, end, () =>
         {
             runLog.Prune();
             UserOnlyFiles.RestrictFilesIn(folder);
@@ -52,12 +55,12 @@ public static class Program
 
     // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
     // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
-    private static int Play(string? folder, Task<PrefStore> opening, string? folderProblem, SystemEnd end, Action? afterOpening)
+    private static int Play(string? folder, Task<PrefStore> opening, string? folderProblem, LogBook book, SystemEnd end, Action? afterOpening)
     {
         if (folderProblem != null)
         {
             Console.Error.WriteLine($"Skycutter: {folderProblem}; progress is kept in memory only this run");
-            Log.Process.AddListener(entry =>
+            book.AddListener(entry =>
             {
                 if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
             });
@@ -86,6 +89,7 @@ public static class Program
                 using var runtime = new Runtime(new RuntimeOptions(GameSceneList.Create())
                 {
                     Store = store,
+                    Log = book,
                     Clock = new SystemWallClock(),
                     Renderer = window.Renderer,
                     Audio = window.Audio,
@@ -99,7 +103,7 @@ public static class Program
                         new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes),
                     },
                 });
-                runtime.Start(); 
+                runtime.Start();
                 window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
                 window.Run(runtime);
                 end.Watch(null);

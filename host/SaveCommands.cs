@@ -18,6 +18,7 @@ internal static class SaveCommands
             return 2;
         }
         // What the store says on the way (a row set aside, a log not applied) is worth a line each.
+        Log.Process = new LogBook();
         Log.Process.AddListener(entry =>
         {
             if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Text);

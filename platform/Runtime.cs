@@ -4,7 +4,9 @@ namespace Skycutter.Platform;
 /// Plays one scene at a time, frame by frame. Order within a frame: input (and service callbacks) → pending
 /// start hooks → update → scheduled operations, then routines → physics and triggers → animation and audio →
 /// render (with before-render hooks) → end of frame: deferred destroys, then scene loads.
-/// Game code reaches the running runtime through <see cref="Current"/> and the static facades.
+/// Game code reaches the running runtime through <see cref="Current"/> and the static facades (the log, the
+/// preference store, the services, the wall clock…), all of which resolve through the runtime entered on the
+/// calling thread (see <see cref="Enter"/>).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -40,15 +42,18 @@ public sealed class Runtime : IDisposable
         foreach (var service in options.Services)
             if (service is IFrameService pumped) _frameServices.Add(pumped);
         _activeScene = new Scene("(none)") { Runtime = this };
-        _current = this;
     }
 
-    /// <summary>The runtime whose frame is running on this thread (or that was made last on it).</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running on this thread");
+    /// <summary>The runtime entered on this thread: the one whose frame is running, or that a host or test holds entered.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException(
+        "no runtime is entered on this thread (a test holds one entered through its headless harness)");
 
     public static bool HasCurrent => _current != null;
 
-    internal static LogBook? CurrentLogOrNull => _current?.Options.Log;
+    internal static Runtime? CurrentOrNull => _current;
+
+    /// <summary>Leaves every runtime entered on this thread; the tests' guard uses it after a test that forgot one.</summary>
+    internal static void LeaveAll() => _current = null;
 
     internal static Runtime Of(Component component) =>
         component.Object.Scene.Runtime ?? throw new InvalidOperationException($"{component} is not in a running scene");
@@ -205,7 +210,6 @@ public sealed class Runtime : IDisposable
         var survivors = new List<SceneObject>();
         foreach (var root in old.Roots.ToArray())
         {
-            if (root.Transform.Parent != null) continue;
             if (root.SurvivesLoads && !root.IsDestroyed) survivors.Add(root);
             else old.DestroyNow(root);
         }
@@ -415,42 +419,36 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private Scope Enter()
+    /// <summary>
+    /// Makes this runtime the calling thread's context until the scope is disposed: the log, the preference
+    /// store, the services and the wall clock that game code reaches are this runtime's. Its frames, start and
+    /// disposal enter it themselves; a host or a test holds it entered to call game code between frames.
+    /// Scopes end in the reverse order they began.
+    /// </summary>
+    public Scope Enter()
     {
         var previous = _current;
         _current = this;
-        return new Scope(previous, Platform.Log.Bind(Log), Options.Store != null ? Prefs.Bind(Options.Store) : null);
+        return new Scope(previous);
     }
 
     public void Dispose()
     {
         using (Enter())
         {
-            foreach (var root in _activeScene.Roots.ToArray())
-                if (root.Transform.Parent == null) _activeScene.DestroyNow(root);
+            foreach (var root in _activeScene.Roots.ToArray()) _activeScene.DestroyNow(root);
             Render.SceneEnded(_activeScene);
         }
         if (_current == this) _current = null;
     }
 
-    private readonly struct Scope : IDisposable
+    /// <summary>A runtime entered on a thread; disposing it gives the thread back the context it had before.</summary>
+    public readonly struct Scope : IDisposable
     {
         private readonly Runtime? _previous;
-        private readonly Log.Scope _log;
-        private readonly Prefs.Scope? _prefs;
 
-        public Scope(Runtime? previous, Log.Scope log, Prefs.Scope? prefs)
-        {
-            _previous = previous;
-            _log = log;
-            _prefs = prefs;
-        }
+        internal Scope(Runtime? previous) => _previous = previous;
 
-        public void Dispose()
-        {
-            _prefs?.Dispose();
-            _log.Dispose();
-            _current = _previous ?? _current;
-        }
+        public void Dispose() => _current = _previous;
     }
 }

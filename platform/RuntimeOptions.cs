@@ -10,7 +10,8 @@ public sealed class RuntimeOptions
     /// <summary>The preference store the game's <see cref="Prefs"/> calls reach; none means reads give defaults.</summary>
     public PrefStore? Store { get; init; }
 
-    public LogBook Log { get; init; } = Platform.Log.Process;
+    /// <summary>The book the runtime's lines go to; a host passes its run's log.</summary>
+    public LogBook Log { get; init; } = new();
     public IWallClock Clock { get; init; } = new SystemWallClock();
     public IRenderBackend Renderer { get; init; } = new NullRenderBackend();
     public IAudioBackend Audio { get; init; } = new NullAudioBackend();

@@ -1,20 +1,29 @@
 namespace Skycutter.Platform;
 
 /// <summary>
-/// The diagnostics log the game and the platform write to. Lines go to the book bound to the calling
-/// thread (a runtime binds its own while it steps, a test can bind one), else to the book of the thread's
-/// runtime, else to the process's book.
+/// The diagnostics log the game and the platform write to. Inside a runtime (one entered on the calling thread,
+/// see <see cref="Runtime.Enter"/>) lines go to that runtime's book. Outside any runtime they go to the book bound
+/// to the thread with <see cref="Bind"/> (a host's start-up before its runtime exists, a tool, a test of a part
+/// that needs no runtime), else to the <see cref="Process"/> book an executable names for its other threads.
+/// A line with none of these is the caller's fault and throws, so a test that forgot its runtime fails there.
 /// </summary>
 public static class Log
 {
     [ThreadStatic] private static LogBook? _threadBook;
 
-    /// <summary>The process-wide book used when no book is bound to the thread.</summary>
-    public static LogBook Process { get; set; } = new();
+    /// <summary>
+    /// The book for lines written outside any runtime on threads that bound none: an executable sets it to its
+    /// run's log as it starts (worker threads paint art while the save and the window open). Tests leave it unset.
+    /// </summary>
+    public static LogBook? Process { get; set; }
 
-    public static LogBook Current => _threadBook ?? Runtime.CurrentLogOrNull ?? Process;
+    public static LogBook Current => Runtime.CurrentOrNull?.Log ?? _threadBook ?? Process ?? throw new InvalidOperationException(
+        "a line was logged outside any runtime with no log book bound on this thread (Log.Bind) or named for the process");
 
-    /// <summary>Binds a book to the calling thread until the returned scope is disposed.</summary>
+    /// <summary>
+    /// Binds the book for lines written on this thread outside any runtime, until the returned scope is disposed.
+    /// While a runtime is entered its own book still takes the lines.
+    /// </summary>
     public static Scope Bind(LogBook book)
     {
         var previous = _threadBook;

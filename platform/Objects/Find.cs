@@ -7,11 +7,7 @@ public static class Find
     public static SceneObject? ByName(string name) => Runtime.Current.ActiveScene.FindByName(name);
 
     /// <summary>The first active object with this tag.</summary>
-    public static SceneObject? ByTag(string tag)
-    {
-        var all = Runtime.Current.ActiveScene.FindAllByTag(tag);
-        return all.Count > 0 ? all[0] : null;
-    }
+    public static SceneObject? ByTag(string tag) => Runtime.Current.ActiveScene.FindFirstByTag(tag);
 
     public static List<SceneObject> AllByTag(string tag) => Runtime.Current.ActiveScene.FindAllByTag(tag);
 

@@ -24,8 +24,8 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Scene = parent?.Object.Scene ?? scene;
-        Scene.AddRoot(this);
-        if (parent != null) Transform.SetParent(parent);
+        if (parent == null) Scene.AddRoot(this);
+        else Transform.JoinAtCreation(parent);
     }
 
     /// <summary>Creates an object in the scene being played (what game code does at run time).</summary>
@@ -140,9 +140,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = Get<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.Object.FindInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).Object.FindInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;

@@ -127,9 +127,12 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         bool wasActive = Object.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        // The scene lists only top-level objects as its roots; one that comes back to the top goes last.
+        if (Parent == null) Object.Scene.RemoveRoot(Object);
+        else Parent._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent == null) Object.Scene.AddRoot(Object);
+        else parent._children.Add(this);
         MarkStale();
         if (keepWorld)
         {
@@ -182,6 +185,14 @@ public sealed class Transform
     }
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+
+    /// <summary>Puts a new object under its parent; it was never a root, so the scene's roots stay as they are.</summary>
+    internal void JoinAtCreation(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        Object.HierarchyChanged(wasActive: true);
+    }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 }

@@ -1,26 +1,13 @@
 namespace Skycutter.Platform;
 
 /// <summary>
-/// The preference store the game reads and writes through. Calls go to the store bound to the calling
-/// thread (a test binds its own), else to the process's store. With none at all, reads return their
-/// default and writes are logged and dropped.
+/// The preference store the game reads and writes through: the store of the runtime entered on the calling
+/// thread (see <see cref="Runtime.Enter"/>). With no runtime entered a call throws; a runtime made without a
+/// store gives reads their default and logs and drops writes.
 /// </summary>
 public static class Prefs
 {
-    [ThreadStatic] private static PrefStore? _threadStore;
-
-    /// <summary>The process-wide store used when no store is bound to the thread.</summary>
-    public static PrefStore? Process { get; set; }
-
-    public static PrefStore? Current => _threadStore ?? Process;
-
-    /// <summary>Binds a store to the calling thread until the returned scope is disposed.</summary>
-    public static Scope Bind(PrefStore store)
-    {
-        var previous = _threadStore;
-        _threadStore = store;
-        return new Scope(previous);
-    }
+    public static PrefStore? Current => Runtime.Current.Options.Store;
 
     public static bool Has(string key) => Current?.Has(key) ?? false;
 
@@ -55,12 +42,5 @@ public static class Prefs
     {
         Log.Warn($"Prefs: no preference store is open; '{key}' was not saved");
         return false;
-    }
-
-    public readonly struct Scope : IDisposable
-    {
-        private readonly PrefStore? _previous;
-        internal Scope(PrefStore? previous) => _previous = previous;
-        public void Dispose() => _threadStore = _previous;
     }
 }

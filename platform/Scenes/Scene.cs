@@ -7,6 +7,8 @@ namespace Skycutter.Platform;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
+    // Walks in progress each hold one of these; a walk started from inside another's visit takes a second.
+    private readonly Stack<List<SceneObject>> _spareWalks = new();
     private readonly Dictionary<Type, object> _tracked = new();
     private readonly List<Behaviour> _orderedBehaviours = new();
     private bool _orderDirty = true;
@@ -25,6 +27,7 @@ public sealed class Scene
     /// <summary>The runtime playing this scene; null while it is being built.</summary>
     public Runtime? Runtime { get; internal set; }
 
+    /// <summary>The top-level objects, in scene order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates a root object, or a child of parent.</summary>
@@ -44,6 +47,12 @@ public sealed class Scene
     internal void AddRoot(SceneObject obj)
     {
         _roots.Add(obj);
+        StructureChanged();
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
         StructureChanged();
     }
 
@@ -76,8 +85,7 @@ public sealed class Scene
         if (_orderDirty)
         {
             _orderedBehaviours.Clear();
-            foreach (var root in _roots)
-                if (root.Transform.Parent == null) CollectBehaviours(root);
+            for (int i = 0; i < _roots.Count; i++) CollectBehaviours(_roots[i]);
             _orderDirty = false;
         }
         return _orderedBehaviours;
@@ -85,31 +93,46 @@ public sealed class Scene
 
     private void CollectBehaviours(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && !b.IsDestroyed) _orderedBehaviours.Add(b);
-        foreach (var child in obj.Transform.Children) CollectBehaviours(child.Object);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) _orderedBehaviours.Add(b);
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) CollectBehaviours(transform.GetChild(i).Object);
     }
 
-    /// <summary>Visits every object depth first, inactive ones included.</summary>
+    /// <summary>
+    /// Visits every object depth first, inactive ones included. A visit may change the hierarchy: the roots are
+    /// read when the walk begins and an object's children just after its own visit, so what is moved or made
+    /// elsewhere in the meantime shows in this walk or in the next.
+    /// </summary>
     public void Walk(Action<SceneObject> visit)
     {
-        foreach (var root in _roots.ToArray())
-            if (root.Transform.Parent == null) Walk(root, visit);
-    }
-
-    private static void Walk(SceneObject obj, Action<SceneObject> visit)
-    {
-        visit(obj);
-        foreach (var child in obj.Transform.Children.ToArray()) Walk(child.Object, visit);
+        var pending = _spareWalks.Count > 0 ? _spareWalks.Pop() : new List<SceneObject>();
+        try
+        {
+            for (int i = _roots.Count - 1; i >= 0; i--) pending.Add(_roots[i]);
+            while (pending.Count > 0)
+            {
+                var obj = pending[^1];
+                pending.RemoveAt(pending.Count - 1);
+                visit(obj);
+                var transform = obj.Transform;
+                for (int i = transform.ChildCount - 1; i >= 0; i--) pending.Add(transform.GetChild(i).Object);
+            }
+        }
+        finally
+        {
+            pending.Clear();
+            _spareWalks.Push(pending);
+        }
     }
 
     /// <summary>The first active object with this name, depth first.</summary>
     public SceneObject? FindByName(string name)
     {
-        foreach (var root in _roots)
+        for (int i = 0; i < _roots.Count; i++)
         {
-            if (root.Transform.Parent != null) continue;
-            var found = FindActive(root, name);
+            var found = FindActive(_roots[i], name);
             if (found != null) return found;
         }
         return null;
@@ -119,9 +142,34 @@ public sealed class Scene
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindActive(child.Object, name);
+            var found = FindActive(transform.GetChild(i).Object, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, depth first.</summary>
+    public SceneObject? FindFirstByTag(string tag)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var found = FirstTagged(_roots[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FirstTagged(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Tag == tag) return obj;
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FirstTagged(transform.GetChild(i).Object, tag);
             if (found != null) return found;
         }
         return null;
@@ -131,27 +179,50 @@ public sealed class Scene
     public List<SceneObject> FindAllByTag(string tag)
     {
         var found = new List<SceneObject>();
-        Walk(o => { if (o.Tag == tag && o.ActiveInHierarchy) found.Add(o); });
+        for (int i = 0; i < _roots.Count; i++) AddTagged(_roots[i], tag, found);
         return found;
+    }
+
+    private static void AddTagged(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        // Below an inactive object nothing is active in the hierarchy.
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.Tag == tag) into.Add(obj);
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) AddTagged(transform.GetChild(i).Object, tag, into);
     }
 
     /// <summary>Components of the type on active objects, whether the component itself is enabled or not.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var found = new List<T>();
-        Walk(o =>
-        {
-            if (!o.ActiveInHierarchy) return;
-            foreach (var c in o.Components)
-                if (c is T match && !c.IsDestroyed) found.Add(match);
-        });
+        FindAll(found);
         return found;
     }
 
+    /// <summary>Adds the components of the type on active objects to the list, in scene order.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++) AddAll(_roots[i], into);
+    }
+
+    private static void AddAll<T>(SceneObject obj, List<T> into) where T : class
+    {
+        if (!obj.ActiveInHierarchy) return;
+        obj.GetAll(into);
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) AddAll(transform.GetChild(i).Object, into);
+    }
+
+    /// <summary>The first component of the type on an active object, depth first, enabled or not.</summary>
     public T? FindFirst<T>() where T : class
     {
-        var all = FindAll<T>();
-        return all.Count > 0 ? all[0] : null;
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var found = _roots[i].FindInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Destroys an object and its subtree now: disable and destroy hooks, then removal.</summary>
@@ -160,14 +231,15 @@ public sealed class Scene
         if (obj.IsDestroyed) return;
         if (Runtime != null && obj.ActiveInHierarchy) Runtime.DeactivateSubtree(obj);
         DestroySubtree(obj);
-        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
-        _roots.Remove(obj);
+        if (obj.Transform.Parent is { } parent) parent.DetachChildForDestroy(obj.Transform);
+        else _roots.Remove(obj);
         StructureChanged();
     }
 
     private void DestroySubtree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children) DestroySubtree(child.Object);
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) DestroySubtree(transform.GetChild(i).Object);
         foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c, removeFromObject: false);
         obj.IsDestroyed = true;
         Liveness++;
@@ -192,17 +264,20 @@ public sealed class Scene
     /// <summary>Moves a surviving root object into another scene.</summary>
     internal void MoveRootTo(SceneObject obj, Scene target)
     {
-        _roots.Remove(obj);
-        StructureChanged();
-        Walk(obj, o =>
-        {
-            o.Scene = target;
-            foreach (var c in o.Components)
-            {
-                c.Unregister(this);
-                c.Register(target);
-            }
-        });
+        RemoveRoot(obj);
+        MoveSubtree(obj, target);
         target.AddRoot(obj);
+    }
+
+    private void MoveSubtree(SceneObject obj, Scene target)
+    {
+        obj.Scene = target;
+        foreach (var c in obj.Components)
+        {
+            c.Unregister(this);
+            c.Register(target);
+        }
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) MoveSubtree(transform.GetChild(i).Object, target);
     }
 }

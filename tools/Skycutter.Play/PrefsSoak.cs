@@ -16,7 +16,7 @@ internal static class PrefsSoak
             Console.Error.WriteLine("usage: Skycutter.Play prefs-soak DIR");
             return 2;
         }
-        Log.Process.AddListener(entry => Console.Error.WriteLine($"{entry.Level}: {entry.Text}"));
+        ToolLog.ForProcess().AddListener(entry => Console.Error.WriteLine($"{entry.Level}: {entry.Text}"));
 
         PrefStore store;
         try

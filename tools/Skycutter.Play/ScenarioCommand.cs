@@ -38,6 +38,7 @@ internal static class ScenarioCommand
 
     private static int RunFiles(ToolOptions options, SceneChoice scenes, ScenarioSetup setup)
     {
+        ToolLog.ForProcess();
         var runner = new ScenarioRunner(scenes.Create, scenes.Assemblies) { Setup = setup };
         int passed = 0, failed = 0;
         foreach (var file in options.Words)

@@ -1,4 +1,5 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.AudioTests;
@@ -10,7 +11,7 @@ public class AudioChannelTests
     {
         var backend = new RecordingAudioBackend();
         AudioSource music = null!, click = null!;
-        using var world = new TestWorld(new RuntimeOptions(new SceneList(new SceneDefinition("T", s =>
+        using var world = new TestWorld(new HeadlessSetup(new SceneList(new SceneDefinition("T", s =>
         {
             music = s.Create("music").Add<AudioSource>();
             music.Clip = new AudioClip("theme", 10f, loop: true);
@@ -18,7 +19,7 @@ public class AudioChannelTests
             music.Volume = 0.5f;
             click = s.Create("click").Add<AudioSource>();
             click.Clip = new AudioClip("tick", 10f);
-        }))) { Audio = backend, Log = new LogBook() });
+        }))) { Audio = backend });
         music.Play();
         click.Play();
         backend.Calls.Clear();

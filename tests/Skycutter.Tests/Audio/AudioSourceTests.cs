@@ -1,4 +1,5 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.AudioTests;
@@ -10,12 +11,12 @@ public class AudioSourceTests
     {
         var backend = new RecordingAudioBackend();
         AudioSource source = null!;
-        var world = new TestWorld(new RuntimeOptions(new SceneList(new SceneDefinition("T", s =>
+        var world = new TestWorld(new HeadlessSetup(new SceneList(new SceneDefinition("T", s =>
         {
             source = s.Create("music").Add<AudioSource>();
             source.Clip = clip;
             setUp?.Invoke(source);
-        }))) { Audio = backend, Log = new LogBook() });
+        }))) { Audio = backend });
         return (world, source, backend);
     }
 

@@ -22,6 +22,7 @@ public class HookOrderTests
     public void LoadCreatesAndEnablesEverythingBeforeAnyStart()
     {
         var (world, journal) = Build();
+        using var _ = world;
         Assert.Equal(new[] { "A.create", "A.enable", "B.create" }, journal);
         world.Step();
         Assert.Equal(new[] { "A.create", "A.enable", "B.create", "A.start", "A.frame" }, journal);
@@ -31,6 +32,7 @@ public class HookOrderTests
     public void LaterActivationCreatesEnablesThenStartsBeforeNextUpdate()
     {
         var (world, journal) = Build();
+        using var _ = world;
         world.Step();
         journal.Clear();
         world.Scene.FindAll<Recorder>().Single(r => r.Label == "B").Enabled = true;
@@ -55,6 +57,7 @@ public class HookOrderTests
             s.Create("C").Attach(new Recorder { Label = "C", Journal = journal });
             later.SetActive(!show);
         });
+        using var _ = world;
         world.Step(2);
         journal.Clear();
 
@@ -70,6 +73,7 @@ public class HookOrderTests
     public void DeactivationAndDestroyCallDisableAndDestroyOnce()
     {
         var (world, journal) = Build();
+        using var _ = world;
         world.Step();
         journal.Clear();
         var a = world.Scene.FindByName("A")!;
@@ -113,6 +117,7 @@ public class HookOrderTests
     public void FindingByTypeReturnsDisabledBehavioursOnActiveObjectsOnly()
     {
         var (world, _) = Build();
+        using var _ = world;
         var labels = world.Scene.FindAll<Recorder>().Select(r => r.Label).ToArray();
         Assert.Equal(new[] { "A", "B" }, labels);
         Assert.Null(world.Scene.FindByName("C"));
@@ -127,6 +132,7 @@ public class HookOrderTests
             s.Create("Bad").Attach(new Recorder { Label = "Bad", Journal = journal, OnUpdate = _ => throw new InvalidOperationException("boom") });
             s.Create("Good").Attach(new Recorder { Label = "Good", Journal = journal });
         });
+        world.ExpectCaught();
         world.Step(3);
         Assert.Equal(3, journal.Count(j => j == "Good.frame"));
         Assert.Equal(3, world.Log.CaughtExceptions);

@@ -18,6 +18,7 @@ public class TimingTests
     public void ScheduledOperationRunsAfterItsDelayOfGameTime(float scale, float delay, int expectedTicks)
     {
         var (world, r) = One();
+        using var _ = world;
         world.Runtime.Time.Scale = scale;
         r.Schedule(nameof(Recorder.Tick), delay);
         world.Seconds(1f);
@@ -28,6 +29,7 @@ public class TimingTests
     public void RepeatingOperationRunsAtOnceThenEveryInterval()
     {
         var (world, r) = One();
+        using var _ = world;
         r.ScheduleRepeating(nameof(Recorder.Tick), 0f, 1f);
         world.Step();
         Assert.Equal(1, r.Ticks);
@@ -42,6 +44,7 @@ public class TimingTests
     public void RepeatingCallThatCancelsItselfWhileRunningRunsOnce()
     {
         var (world, r) = One();
+        using var _ = world;
         r.ScheduleRepeating(nameof(Recorder.SelfCancelling), 0f, 0.1f);
         world.Seconds(1f);
         Assert.Equal(1, r.Ticks);
@@ -51,6 +54,7 @@ public class TimingTests
     public void CancellingFromAnotherScheduledCallStopsTheRepeats()
     {
         var (world, r) = One();
+        using var _ = world;
         r.ScheduleRepeating(nameof(Recorder.Tick), 0f, 0.1f);
         r.ScheduleRepeating(nameof(Recorder.CancelTick), 0.25f, 10f);
         world.Seconds(1f);
@@ -61,6 +65,7 @@ public class TimingTests
     public void SchedulingFromInsideAScheduledCallWaitsForTheNextFrame()
     {
         var (world, r) = One();
+        using var _ = world;
         r.Schedule(nameof(Recorder.ScheduleTickAgain), 0f);
         world.Step();
         Assert.Equal(0, r.Ticks);
@@ -72,6 +77,7 @@ public class TimingTests
     public void UnknownScheduledNameIsLoggedOnceAndIgnored()
     {
         var (world, r) = One();
+        using var _ = world;
         r.Schedule("NoSuchMethod", 0f);
         r.Schedule("NoSuchMethod", 0f);
         world.Step();
@@ -82,6 +88,8 @@ public class TimingTests
     public void ThrowingScheduledOperationIsLoggedAndOthersRun()
     {
         var (world, r) = One();
+        using var _ = world;
+        world.ExpectCaught();
         r.Schedule(nameof(Recorder.Throw), 0f);
         r.Schedule(nameof(Recorder.Tick), 0f);
         world.Step();
@@ -95,6 +103,7 @@ public class TimingTests
     public void RoutineWaitNeverFinishesWhileTheClockIsStopped(float scale, bool finishes)
     {
         var (world, r) = One();
+        using var _ = world;
         world.Runtime.Time.Scale = scale;
         r.StartRoutine(r.Waits(0.001f));
         Assert.Contains("R.routine-begin", r.Journal);
@@ -106,6 +115,7 @@ public class TimingTests
     public void RoutineWaitsAtLeastOneFrameEvenForZeroSeconds()
     {
         var (world, r) = One();
+        using var _ = world;
         r.StartRoutine(r.Waits(0f));
         Assert.DoesNotContain("R.routine-end", r.Journal);
         world.Step();
@@ -116,6 +126,7 @@ public class TimingTests
     public void RoutineStopsWhenItsObjectIsDeactivated()
     {
         var (world, r) = One();
+        using var _ = world;
         r.StartRoutine(r.Waits(0.5f));
         r.Object.SetActive(false);
         r.Object.SetActive(true);
@@ -127,6 +138,8 @@ public class TimingTests
     public void ThrowingRoutineEndsAndIsLogged()
     {
         var (world, r) = One();
+        using var _ = world;
+        world.ExpectCaught();
         r.StartRoutine(r.FramesThenThrow());
         world.Step(3);
         Assert.Single(r.Journal, j => j == "R.before-throw");
@@ -138,6 +151,7 @@ public class TimingTests
     public void TimeScaleStopsTheGameClockButNotUnscaledTime()
     {
         var (world, _) = One();
+        using var _ = world;
         world.Runtime.Time.Scale = 0f;
         double before = world.Runtime.Time.Now;
         world.Seconds(1f);
@@ -150,6 +164,7 @@ public class TimingTests
     public void FrameStepIsCappedAtAThirdOfASecond()
     {
         var (world, _) = One();
+        using var _ = world;
         world.Runtime.Step(5f);
         Assert.Equal(1f / 3f, world.Runtime.Time.UnscaledDelta, 5);
     }

@@ -150,8 +150,11 @@ public class AttributionSetupTests
         }
 
         // Gone with its run: a later show reaches no listener of the old one.
-        ads.HideBanner();
-        ads.ShowBanner(BannerKind.Standard);
+        using (Log.Bind(new LogBook()))
+        {
+            ads.HideBanner();
+            ads.ShowBanner(BannerKind.Standard);
+        }
         Assert.Single(service.Impressions);
     }
 

@@ -1,33 +1,28 @@
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.DeviceServices;
 
 /// <summary>
-/// A run whose scene list holds scenes "A" and "B", each with the memory advisor, its holder and the
-/// attribution setup, over the given services; stepped at 60 frames per second.
+/// The headless game over scenes "A" and "B", each with the memory advisor, its holder and the attribution
+/// setup, over the given services.
 /// </summary>
 internal sealed class DeviceWorld : IDisposable
 {
-    public DeviceWorld(params object[] services)
-    {
-        Log = new LogBook();
-        Runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(Scene("A"), Scene("B"))) { Services = services, Log = Log });
-        Runtime.Start();
-    }
+    public DeviceWorld(params object[] services) =>
+        Game = new HeadlessGame(new HeadlessSetup(Scene("A"), Scene("B")) { Services = services });
 
-    public Platform.Runtime Runtime { get; }
-    public LogBook Log { get; }
+    public HeadlessGame Game { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
+    public LogBook Log => Game.Log;
 
     public T One<T>(string sceneObject) where T : class =>
         Runtime.ActiveScene.FindAll<T>().Single(c => ((Component)(object)c).Object.Name == sceneObject);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
-    }
+    public void Step(int frames = 1) => Game.Step(frames);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Game.Dispose();
 
     private static SceneDefinition Scene(string name) => new(name, scene =>
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.Flight;
 
@@ -17,40 +18,30 @@ internal sealed class FlightWorld : IDisposable
     public static readonly Vector3 KiteStart = new(0f, 10f, 50f);
     public static readonly Vector3 EnemyOnRay = new(0f, 0f, 20f);
 
-    private readonly string _folder;
-    private readonly Prefs.Scope _prefsScope;
-    private readonly Log.Scope _logScope;
     private readonly List<Enemy> _enemies = new();
 
     public FlightWorld(int enemies = 1, int quota = 1, int tutorial = 0, bool withString = true, string enemyTag = "EnemyKite",
         int skins = 8)
     {
-        _folder = Directory.CreateTempSubdirectory("skycutter-flight-").FullName;
-        Store = PrefStore.Open(Path.Combine(_folder, "prefs.db"));
-        Store.SetInt("Tutorial", tutorial);
-        _prefsScope = Prefs.Bind(Store);
-        _logScope = Platform.Log.Bind(Log);
         if (!withString) LaserScript.isKiteCuting = false;
         EnemyFightScript.KiteLeftCuting = false;
         EnemyFightScript.KiteRightRight = false;
         levelCounterSript.EnemyTotalKites = quota;
 
-        Runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(new SceneDefinition("GamePlay",
-            s => Build(s, enemies, withString, enemyTag, skins))))
+        Game = new HeadlessGame(new HeadlessSetup(new SceneDefinition("GamePlay", s => Build(s, enemies, withString, enemyTag, skins)))
         {
-            Store = Store,
-            Log = Log,
+            Seed = HeadlessSetup.Ints(("Tutorial", tutorial)),
             Services = new object[] { Device },
         });
-        Runtime.Start();
         Step();
         Runtime.Time.Scale = 1f;
     }
 
-    public PrefStore Store { get; }
-    public LogBook Log { get; } = new();
+    public HeadlessGame Game { get; }
+    public PrefStore Store => Game.Store!;
+    public LogBook Log => Game.Log;
     public CountingDevice Device { get; } = new();
-    public Platform.Runtime Runtime { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
 
     public GameplayScript Flow { get; private set; } = null!;
     public SceneObject CompImage { get; private set; } = null!;
@@ -77,10 +68,7 @@ internal sealed class FlightWorld : IDisposable
 
     public bool KiteAnimating => KitePose.Get<Animator>()!.Enabled;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
-    }
+    public void Step(int frames = 1) => Game.Step(frames);
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
@@ -233,14 +221,7 @@ internal sealed class FlightWorld : IDisposable
 
     public void AssertNoFaults() => Assert.Equal(0, Log.CaughtExceptions);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        _logScope.Dispose();
-        _prefsScope.Dispose();
-        Store.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Game.Dispose();
 
     internal sealed record Enemy(SceneObject Root, SceneObject Body, SceneObject Guda, BoxCollider Box, EnemyFightScript Fight, LineRenderer String);
 

@@ -4,13 +4,18 @@ using Skycutter.Platform;
 
 namespace Skycutter.Tests.HostInput;
 
-public class InputMapperTests
+public sealed class InputMapperTests : IDisposable
 {
     private readonly DeviceState _state = new();
     private readonly InputMapper _mapper;
     private readonly HouseAdService _ads = new() { InterstitialAvailability = AdAvailability.Ready };
 
+    // The mapper runs here without a runtime around it, so what the advertisements log needs a book.
+    private readonly Log.Scope _log = Log.Bind(new LogBook());
+
     public InputMapperTests() => _mapper = new InputMapper(_ads);
+
+    public void Dispose() => _log.Dispose();
 
     private InputFrame Frame(Action<DeviceState>? set = null)
     {

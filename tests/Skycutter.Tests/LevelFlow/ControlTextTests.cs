@@ -1,5 +1,6 @@
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Scenarios;
 using Skycutter.Tests.Widgets;
 
@@ -58,27 +59,20 @@ public sealed class ControlTextTests
     /// <summary>The game's own gameplay scene over an input source the test drives.</summary>
     private sealed class GamePlayWorld : IDisposable
     {
-        private readonly string _folder;
-        private readonly PrefStore _store;
         private readonly FakeInput _input = new();
-        private readonly Platform.Runtime _runtime;
+        private readonly HeadlessGame _game;
 
         public GamePlayWorld()
         {
-            _folder = Directory.CreateTempSubdirectory("skycutter-controls-").FullName;
-            _store = PrefStore.Open(Path.Combine(_folder, "prefs.db"));
-            _runtime = new Platform.Runtime(new RuntimeOptions(GameSceneList.Create()) { Store = _store, Log = Log, Input = _input });
-            _runtime.Start();
-            _runtime.Load(GameSceneList.GamePlayName);
+            _game = new HeadlessGame(new HeadlessSetup(GameSceneList.Create()) { Save = true, Input = _input });
+            _game.Runtime.Load(GameSceneList.GamePlayName);
             Step();
             Step();
         }
 
-        public LogBook Log { get; } = new();
+        public Scene Scene => _game.Scene;
 
-        public Scene Scene => _runtime.ActiveScene;
-
-        public void Step() => _runtime.Step(1f / 60f);
+        public void Step() => _game.Step();
 
         public void Use(InputDevice device)
         {
@@ -89,12 +83,6 @@ public sealed class ControlTextTests
         /// <summary>The label under the object that names the controls.</summary>
         public static Label Text(SceneObject under) => under.FindInChildren<DeviceText>(includeInactive: true)!.Target!;
 
-        public void Dispose()
-        {
-            _runtime.Dispose();
-            _store.Dispose();
-            Directory.Delete(_folder, recursive: true);
-            Assert.Equal(0, Log.CaughtExceptions);
-        }
+        public void Dispose() => _game.Dispose();
     }
 }

@@ -1,21 +1,19 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.AudioTests;
 
 namespace Skycutter.Tests.LevelFlow;
 
 /// <summary>
 /// The game's scene road in small: a start-up scene, "MainMenu" and "GamePlay" (the fixture), a store in a
-/// temporary folder seeded before the gameplay scene opens, house ads and in-memory analytics. The store and
-/// the log are bound to the test's thread, so handlers can be called between frames as widgets would.
+/// temporary folder seeded before the gameplay scene opens, house ads and in-memory analytics; handlers can be
+/// called between frames as widgets would.
 /// </summary>
 internal sealed class LevelFlowWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
     public const int GamePlayPosition = 2;
 
-    private readonly string _folder;
-    private readonly Prefs.Scope _prefsScope;
-    private readonly Log.Scope _logScope;
     private readonly Action<GameplayFixture>? _adjust;
 
     public LevelFlowWorld(params (string Key, int Value)[] prefs) : this(null, prefs) { }
@@ -23,32 +21,26 @@ internal sealed class LevelFlowWorld : IDisposable
     public LevelFlowWorld(Action<GameplayFixture>? adjust, params (string Key, int Value)[] prefs)
     {
         _adjust = adjust;
-        _folder = Directory.CreateTempSubdirectory("skycutter-levelflow-").FullName;
-        Store = PrefStore.Open(Path.Combine(_folder, "prefs.db"));
-        foreach (var (key, value) in prefs) Store.SetInt(key, value);
-        _prefsScope = Prefs.Bind(Store);
-        _logScope = Platform.Log.Bind(Log);
-        Runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(
+        Game = new HeadlessGame(new HeadlessSetup(
             new SceneDefinition("Startup", _ => { }),
             new SceneDefinition("MainMenu", s => s.Create("Menu")),
-            new SceneDefinition("GamePlay", BuildGamePlay)))
+            new SceneDefinition("GamePlay", BuildGamePlay))
         {
-            Store = Store,
-            Log = Log,
+            Seed = HeadlessSetup.Ints(prefs),
             Audio = Audio,
             Services = new object[] { Ads, Analytics },
         });
-        Runtime.Start();
         Runtime.Load("GamePlay");
         Step(2);
     }
 
-    public PrefStore Store { get; }
-    public LogBook Log { get; } = new();
+    public HeadlessGame Game { get; }
+    public PrefStore Store => Game.Store!;
+    public LogBook Log => Game.Log;
     public RecordingAudioBackend Audio { get; } = new();
     public HouseAdService Ads { get; } = new() { RewardedAvailability = AdAvailability.Ready, InterstitialAvailability = AdAvailability.None };
     public JsonLinesAnalytics Analytics { get; } = new(null);
-    public Platform.Runtime Runtime { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
 
     /// <summary>The gameplay scene built last (a reload builds a new one).</summary>
     public GameplayFixture Play { get; private set; } = null!;
@@ -56,10 +48,7 @@ internal sealed class LevelFlowWorld : IDisposable
     public string SceneName => Runtime.ActiveScene.Name;
     public float TimeScale => Runtime.Time.Scale;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
-    }
+    public void Step(int frames = 1) => Game.Step(frames);
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
@@ -92,15 +81,7 @@ internal sealed class LevelFlowWorld : IDisposable
 
     public int Plays(string sourceName) => Audio.Calls.Count(c => c == "play " + sourceName);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        _logScope.Dispose();
-        _prefsScope.Dispose();
-        Store.Dispose();
-        Directory.Delete(_folder, recursive: true);
-        Assert.Equal(0, Log.CaughtExceptions);
-    }
+    public void Dispose() => Game.Dispose();
 
     private void BuildGamePlay(Scene scene)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Core;
 using Skycutter.Tests.Widgets;
 
@@ -126,8 +127,8 @@ public sealed class SceneryTests
     {
         var input = new FakeInput { Vertical = 1f, Horizontal = 0.5f };
         CameraMove look = null!;
-        using var world = new TestWorld(new RuntimeOptions(new SceneList(new SceneDefinition("T",
-            s => look = s.Create("Camera").Attach(new CameraMove())))) { Log = new LogBook(), Input = input });
+        using var world = new TestWorld(new HeadlessSetup(new SceneList(new SceneDefinition("T",
+            s => look = s.Create("Camera").Attach(new CameraMove())))) { Input = input });
         input.MoveMouse(new Vector2(30f, 0f));
         world.Step();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PhysicsTests;
 
@@ -7,17 +8,17 @@ public class CharacterMoverTests
 {
     private const float Tolerance = 2e-3f;
 
-    private static (Platform.Runtime runtime, CharacterMover mover) WithWall(Action<Scene, SceneObject> addWall, float height = 2f)
+    private static (HeadlessGame world, CharacterMover mover) WithWall(Action<Scene, SceneObject> addWall, float height = 2f)
     {
         CharacterMover mover = null!;
-        var runtime = PhysicsScene.Start(s =>
+        var world = PhysicsScene.Start(s =>
         {
             var kite = s.Create("Kite");
             mover = kite.Add<CharacterMover>();
             mover.Height = height;
             addWall(s, kite);
         });
-        return (runtime, mover);
+        return (world, mover);
     }
 
     private static void SolidWall(Scene s, SceneObject kite) =>
@@ -28,8 +29,8 @@ public class CharacterMoverTests
     [InlineData(30)]
     public void DiagonalPushSlidesAlongTheWallAndStopsAtIt(int moves)
     {
-        var (runtime, mover) = WithWall(SolidWall);
-        using var _ = runtime;
+        var (world, mover) = WithWall(SolidWall);
+        using var _ = world;
 
         bool touched = false;
         for (int i = 0; i < moves; i++) touched |= mover.Move(new Vector3(3, 0, 3) / moves);
@@ -43,8 +44,8 @@ public class CharacterMoverTests
     [Fact]
     public void FreeMoveReportsNoTouch()
     {
-        var (runtime, mover) = WithWall(SolidWall);
-        using var _ = runtime;
+        var (world, mover) = WithWall(SolidWall);
+        using var _ = world;
 
         Assert.False(mover.Move(new Vector3(0, 0, 5)));
         Assert.False(mover.Move(Vector3.Zero));
@@ -55,8 +56,8 @@ public class CharacterMoverTests
     [Fact]
     public void FastMoveNeverTunnelsThroughAThinBox()
     {
-        var (runtime, mover) = WithWall((s, _) => PhysicsScene.Box(s, "Sheet", new Vector3(2, 0, 0), new Vector3(0.02f, 10, 10)));
-        using var _ = runtime;
+        var (world, mover) = WithWall((s, _) => PhysicsScene.Box(s, "Sheet", new Vector3(2, 0, 0), new Vector3(0.02f, 10, 10)));
+        using var _ = world;
 
         Assert.True(mover.Move(new Vector3(50, 0, 0)));
         Assert.Equal(1.49f, mover.Transform.Position.X, Tolerance);
@@ -65,7 +66,7 @@ public class CharacterMoverTests
     [Fact]
     public void FastMoveNeverTunnelsThroughAFlatMesh()
     {
-        var (runtime, mover) = WithWall((s, _) =>
+        var (world, mover) = WithWall((s, _) =>
         {
             var sheet = s.Create("Sheet");
             sheet.Transform.Position = new Vector3(2, 0, 0);
@@ -73,7 +74,7 @@ public class CharacterMoverTests
             sheet.Transform.LocalScale = new Vector3(10, 10, 1);
             sheet.Add<MeshCollider>().Mesh = PhysicsScene.Quad();
         });
-        using var _ = runtime;
+        using var _ = world;
 
         Assert.True(mover.Move(new Vector3(50, 0, 0)));
         Assert.Equal(1.5f, mover.Transform.Position.X, Tolerance);
@@ -92,7 +93,7 @@ public class CharacterMoverTests
     [MemberData(nameof(Obstacles))]
     public void OnlySolidStaticCollidersBlock(string obstacle, float expectedX)
     {
-        var (runtime, mover) = WithWall((s, kite) =>
+        var (world, mover) = WithWall((s, kite) =>
         {
             var wall = PhysicsScene.Box(s, "Wall", new Vector3(2.5f, 0, 0), new Vector3(1, 10, 10));
             switch (obstacle)
@@ -104,7 +105,7 @@ public class CharacterMoverTests
                 case "collisions off": kite.Get<CharacterMover>()!.DetectCollisions = false; break;
             }
         });
-        using var _ = runtime;
+        using var _ = world;
 
         mover.Move(new Vector3(10, 0, 0));
 
@@ -116,8 +117,8 @@ public class CharacterMoverTests
     [InlineData(1f, false, 4f)]
     public void CapsuleHeightDecidesWhatItMeetsOverhead(float height, bool blocked, float expectedX)
     {
-        var (runtime, mover) = WithWall((s, _) => PhysicsScene.Box(s, "Ledge", new Vector3(2.5f, 1.1f, 0), new Vector3(1, 1, 10)), height);
-        using var _ = runtime;
+        var (world, mover) = WithWall((s, _) => PhysicsScene.Box(s, "Ledge", new Vector3(2.5f, 1.1f, 0), new Vector3(1, 1, 10)), height);
+        using var _ = world;
 
         Assert.Equal(blocked, mover.Move(new Vector3(4, 0, 0)));
         Assert.Equal(expectedX, mover.Transform.Position.X, Tolerance);
@@ -126,12 +127,12 @@ public class CharacterMoverTests
     [Fact]
     public void NonFiniteMoveIsLoggedAndIgnored()
     {
-        var (runtime, mover) = WithWall(SolidWall);
-        using var _ = runtime;
+        var (world, mover) = WithWall(SolidWall);
+        using var _ = world;
 
         Assert.False(mover.Move(new Vector3(float.NaN, 0, 0)));
 
         Assert.Equal(Vector3.Zero, mover.Transform.Position);
-        Assert.True(runtime.Log.Contains("not a finite offset"));
+        Assert.True(world.Log.Contains("not a finite offset"));
     }
 }

@@ -1,19 +1,13 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PhysicsTests;
 
-/// <summary>Builds a one-scene runtime for physics tests, with its own log.</summary>
+/// <summary>The headless game over one scene for physics tests, and the shapes they place.</summary>
 internal static class PhysicsScene
 {
-    public const float Frame = 1f / 60f;
-
-    public static Platform.Runtime Start(Action<Scene> build)
-    {
-        var runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(new SceneDefinition("T", build))) { Log = new LogBook() });
-        runtime.Start();
-        return runtime;
-    }
+    public static HeadlessGame Start(Action<Scene> build) => new(new HeadlessSetup(new SceneDefinition("T", build)));
 
     public static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, SceneObject? parent = null)
     {
@@ -30,9 +24,4 @@ internal static class PhysicsScene
         Vertices = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) },
         Triangles = new[] { 0, 1, 2, 0, 2, 3 },
     };
-
-    public static void Steps(Platform.Runtime runtime, int frames)
-    {
-        for (int i = 0; i < frames; i++) runtime.Step(Frame);
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PhysicsTests;
 
@@ -7,14 +8,14 @@ public class RayCastTests
 {
     private const float Tolerance = 1e-4f;
 
-    private static bool Cast(Platform.Runtime runtime, Vector3 origin, Vector3 direction, out RayHit hit, int mask = Layers.DefaultRaycastMask) =>
-        runtime.Physics.RayCast(origin, direction, float.PositiveInfinity, mask, out hit);
+    private static bool Cast(HeadlessGame world, Vector3 origin, Vector3 direction, out RayHit hit, int mask = Layers.DefaultRaycastMask) =>
+        world.Runtime.Physics.RayCast(origin, direction, float.PositiveInfinity, mask, out hit);
 
     [Fact]
     public void NearestOfSeveralShapesWins()
     {
         SphereCollider sphere = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             PhysicsScene.Box(s, "Behind", new Vector3(0, 0, -5), Vector3.One);
             PhysicsScene.Box(s, "Far", new Vector3(0, 0, 10), Vector3.One);
@@ -26,7 +27,7 @@ public class RayCastTests
             sphere = ball.Add<SphereCollider>();
         });
 
-        Assert.True(Cast(runtime, Vector3.Zero, new Vector3(0, 0, 3), out var hit));
+        Assert.True(Cast(world, Vector3.Zero, new Vector3(0, 0, 3), out var hit));
         Assert.Same(sphere, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, Tolerance);
         Assert.True(Vector3.Distance(new Vector3(0, 0, 4.5f), hit.Point) < Tolerance);
@@ -36,11 +37,11 @@ public class RayCastTests
     [Fact]
     public void MaxDistanceAndZeroDirectionLimitTheRay()
     {
-        using var runtime = PhysicsScene.Start(s => PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One));
+        using var world = PhysicsScene.Start(s => PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One));
 
-        Assert.False(runtime.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 9f, Layers.DefaultRaycastMask, out _));
-        Assert.True(runtime.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 9.6f, Layers.DefaultRaycastMask, out _));
-        Assert.False(Cast(runtime, Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(world.Runtime.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 9f, Layers.DefaultRaycastMask, out _));
+        Assert.True(world.Runtime.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 9.6f, Layers.DefaultRaycastMask, out _));
+        Assert.False(Cast(world, Vector3.Zero, Vector3.Zero, out _));
     }
 
     [Theory]
@@ -52,16 +53,20 @@ public class RayCastTests
     [InlineData(31, -1, true)]
     public void LayerMaskSelectsColliders(int layer, int mask, bool hits)
     {
-        using var runtime = PhysicsScene.Start(s => PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One).Object.Layer = layer);
+        using var world = PhysicsScene.Start(s => PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One).Object.Layer = layer);
 
-        Assert.Equal(hits, Cast(runtime, Vector3.Zero, Vector3.UnitZ, out _, mask));
+        Assert.Equal(hits, Cast(world, Vector3.Zero, Vector3.UnitZ, out _, mask));
     }
 
     [Fact]
     public void MaskHelperCombinesLayersAndLeavesOutBadOnes()
     {
+        var book = new LogBook();
+        using var bound = Log.Bind(book);
         Assert.Equal((1 << 2) | (1 << 7), Layers.Mask(2, 7));
+        Assert.Empty(book.Entries);
         Assert.Equal(1 << 3, Layers.Mask(3, 32, -1));
+        Assert.Equal(2, book.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Equal(0, Layers.DefaultRaycastMask & (1 << Layers.IgnoreRaycast));
     }
 
@@ -69,7 +74,7 @@ public class RayCastTests
     public void TriggersAreHitOnlyWhileTheGlobalSettingIsOn()
     {
         BoxCollider trigger = null!, wall = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             trigger = PhysicsScene.Box(s, "Trigger", new Vector3(0, 0, 5), Vector3.One);
             trigger.IsTrigger = true;
@@ -88,7 +93,7 @@ public class RayCastTests
     [Fact]
     public void MeshIsHitFromBothFacesThroughItsTransform()
     {
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             var quad = s.Create("Quad");
             quad.Transform.Position = new Vector3(0, 0, 5);
@@ -97,23 +102,23 @@ public class RayCastTests
             quad.Add<MeshCollider>().Mesh = PhysicsScene.Quad();
         });
 
-        Assert.True(Cast(runtime, new Vector3(0, 1.5f, 0), Vector3.UnitZ, out var front));
+        Assert.True(Cast(world, new Vector3(0, 1.5f, 0), Vector3.UnitZ, out var front));
         Assert.Equal(5f, front.Distance, Tolerance);
         Assert.True(Vector3.Dot(front.Normal, Vector3.UnitZ) < 0f);
         Assert.Equal(1f, front.Normal.Length(), Tolerance);
 
-        Assert.True(Cast(runtime, new Vector3(0, 1.5f, 10), -Vector3.UnitZ, out var back));
+        Assert.True(Cast(world, new Vector3(0, 1.5f, 10), -Vector3.UnitZ, out var back));
         Assert.Equal(5f, back.Distance, Tolerance);
         Assert.True(Vector3.Dot(back.Normal, Vector3.UnitZ) > 0f);
 
-        Assert.False(Cast(runtime, new Vector3(0, 2.5f, 0), Vector3.UnitZ, out _));
+        Assert.False(Cast(world, new Vector3(0, 2.5f, 0), Vector3.UnitZ, out _));
     }
 
     [Fact]
     public void MeshWithoutUsableTrianglesIsNeverHit()
     {
         BoxCollider wall = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             s.Create("NoMesh").Add<MeshCollider>();
             s.Create("Empty").Add<MeshCollider>().Mesh = new Mesh();
@@ -122,16 +127,16 @@ public class RayCastTests
             wall = PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One);
         });
 
-        Assert.True(Cast(runtime, new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
+        Assert.True(Cast(world, new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
         Assert.Same(wall, hit.Collider);
-        Assert.True(runtime.Log.Contains("triangle index 9"));
+        Assert.True(world.Log.Contains("triangle index 9"));
     }
 
     [Fact]
     public void DisabledCollidersAndInactiveObjectsAreIgnored()
     {
         BoxCollider disabled = null!, underInactiveParent = null!, inactive = null!, wall = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             disabled = PhysicsScene.Box(s, "Disabled", new Vector3(0, 0, 2), Vector3.One);
             disabled.Enabled = false;
@@ -143,11 +148,11 @@ public class RayCastTests
             wall = PhysicsScene.Box(s, "Wall", new Vector3(0, 0, 10), Vector3.One);
         });
 
-        Assert.True(Cast(runtime, Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Cast(world, Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(wall, hit.Collider);
 
         underInactiveParent.Object.Transform.Parent!.Object.SetActive(true);
-        Assert.True(Cast(runtime, Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(Cast(world, Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Same(underInactiveParent, hit.Collider);
     }
 
@@ -156,7 +161,7 @@ public class RayCastTests
     {
         BoxCollider onBody = null!, loose = null!;
         SceneObject kite = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             kite = s.Create("Kite");
             kite.Tag = "EnemyKite";
@@ -182,22 +187,22 @@ public class RayCastTests
     public void BoxFollowsRotationAndScale()
     {
         BoxCollider box = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             var parent = s.Create("Parent");
             parent.Transform.LocalScale = new Vector3(2, 1, 1);
             box = PhysicsScene.Box(s, "Box", Vector3.Zero, Vector3.One, parent);
         });
 
-        Assert.True(Cast(runtime, new Vector3(0.9f, 0, -10), Vector3.UnitZ, out var hit));
+        Assert.True(Cast(world, new Vector3(0.9f, 0, -10), Vector3.UnitZ, out var hit));
         Assert.Equal(9.5f, hit.Distance, Tolerance);
-        Assert.False(Cast(runtime, new Vector3(1.1f, 0, -10), Vector3.UnitZ, out _));
+        Assert.False(Cast(world, new Vector3(1.1f, 0, -10), Vector3.UnitZ, out _));
 
         box.Transform.Parent!.LocalScale = Vector3.One;
         box.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
         box.Transform.LocalScale = new Vector3(2, 1, 0.5f);
         // World half extents 1 along the turned x axis and 0.25 along the turned z axis: the z face is met first.
-        Assert.True(Cast(runtime, new Vector3(0, 0, -10), Vector3.UnitZ, out hit));
+        Assert.True(Cast(world, new Vector3(0, 0, -10), Vector3.UnitZ, out hit));
         Assert.Equal(10f - 0.25f / MathF.Cos(MathF.PI / 4), hit.Distance, Tolerance);
         Assert.Equal(1f, hit.Normal.Length(), Tolerance);
         Assert.Equal(-MathF.Cos(MathF.PI / 4), Vector3.Dot(hit.Normal, Vector3.UnitZ), Tolerance);
@@ -208,13 +213,13 @@ public class RayCastTests
     public void RayStartingInsideABoxPassesOutOfIt()
     {
         BoxCollider far = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             PhysicsScene.Box(s, "Around", Vector3.Zero, new Vector3(4, 4, 4));
             far = PhysicsScene.Box(s, "Far", new Vector3(0, 0, 10), Vector3.One);
         });
 
-        Assert.True(Cast(runtime, Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Cast(world, Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(far, hit.Collider);
     }
 
@@ -222,12 +227,12 @@ public class RayCastTests
     public void PlacementIsReadAtEachCast()
     {
         BoxCollider box = null!;
-        using var runtime = PhysicsScene.Start(s => box = PhysicsScene.Box(s, "Box", new Vector3(0, 0, 10), Vector3.One));
+        using var world = PhysicsScene.Start(s => box = PhysicsScene.Box(s, "Box", new Vector3(0, 0, 10), Vector3.One));
 
-        Assert.True(Cast(runtime, Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.True(Cast(world, Vector3.Zero, Vector3.UnitZ, out _));
         box.Transform.Position = new Vector3(5, 0, 10);
-        Assert.False(Cast(runtime, Vector3.Zero, Vector3.UnitZ, out _));
-        Assert.True(Cast(runtime, new Vector3(5, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.False(Cast(world, Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.True(Cast(world, new Vector3(5, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Equal(9.5f, hit.Distance, Tolerance);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PhysicsTests;
 
@@ -13,7 +14,7 @@ public class RigidBodyTests
     public void StepMovesBodiesByVelocityAndGravity(bool useGravity, bool kinematic, float timeScale, float expectedX, float expectedY)
     {
         RigidBody body = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             var parent = s.Create("Parent");
             parent.Transform.Position = new Vector3(0, 10, 0);
@@ -23,9 +24,9 @@ public class RigidBodyTests
             body.IsKinematic = kinematic;
             body.Velocity = Vector3.UnitX;
         });
-        runtime.Time.Scale = timeScale;
+        world.Runtime.Time.Scale = timeScale;
 
-        PhysicsScene.Steps(runtime, 60);
+        world.Step(60);
 
         Assert.Equal(expectedX, body.Transform.Position.X, 1e-3f);
         Assert.Equal(expectedY, body.Transform.Position.Y, 1e-3f);
@@ -35,11 +36,11 @@ public class RigidBodyTests
     public void GravityIsSettableThroughTheFacade()
     {
         RigidBody body = null!;
-        using var runtime = PhysicsScene.Start(s => body = s.Create("Kite").Add<RigidBody>());
+        using var world = PhysicsScene.Start(s => body = s.Create("Kite").Add<RigidBody>());
 
         Assert.Equal(new Vector3(0, -9.81f, 0), Physics.Gravity);
         Physics.Gravity = new Vector3(0, 0, 6);
-        runtime.Step(0.25f);
+        world.Runtime.Step(0.25f);
 
         Assert.Equal(new Vector3(0, 0, 1.5f), body.Velocity);
         Assert.Equal(0.375f, body.Transform.Position.Z, 1e-5f);
@@ -49,11 +50,11 @@ public class RigidBodyTests
     public void BodyAddedAtRunTimeFalls()
     {
         SceneObject kite = null!;
-        using var runtime = PhysicsScene.Start(s => kite = s.Create("Kite"));
-        runtime.Step(PhysicsScene.Frame);
+        using var world = PhysicsScene.Start(s => kite = s.Create("Kite"));
+        world.Step();
 
         kite.Add<RigidBody>();
-        PhysicsScene.Steps(runtime, 10);
+        world.Step(10);
 
         Assert.True(kite.Transform.Position.Y < -0.1f);
     }

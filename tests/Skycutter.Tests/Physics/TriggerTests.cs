@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PhysicsTests;
 
@@ -30,7 +31,7 @@ public class TriggerTests
         TriggerLog log = null!;
         CharacterMover mover = null!;
         SphereCollider player = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             log = Trigger(s, Vector3.Zero, new Vector3(2, 2, 2));
             var kite = s.Create("Player");
@@ -38,17 +39,17 @@ public class TriggerTests
             mover = kite.Add<CharacterMover>();
             player = kite.Add<SphereCollider>();
         });
-        PhysicsScene.Steps(runtime, 2);
+        world.Step(2);
         Assert.Empty(log.Entered);
 
         mover.Move(new Vector3(5, 0, 0));
-        PhysicsScene.Steps(runtime, 3);
+        world.Step(3);
         Assert.Equal(new Collider[] { player }, log.Entered);
 
         mover.Move(new Vector3(-5, 0, 0));
-        runtime.Step(PhysicsScene.Frame);
+        world.Step();
         mover.Move(new Vector3(4, 0, 0));
-        PhysicsScene.Steps(runtime, 3);
+        world.Step(3);
         Assert.Equal(new Collider[] { player, player }, log.Entered);
     }
 
@@ -57,7 +58,7 @@ public class TriggerTests
     {
         TriggerLog log = null!;
         BoxCollider crate = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             log = Trigger(s, Vector3.Zero, new Vector3(4, 1, 4));
             PhysicsScene.Box(s, "Rock", Vector3.Zero, Vector3.One);
@@ -67,7 +68,7 @@ public class TriggerTests
             crate = PhysicsScene.Box(s, "Crate", new Vector3(1, 3, 0), new Vector3(0.5f, 0.5f, 0.5f), body);
         });
 
-        PhysicsScene.Steps(runtime, 60);
+        world.Step(60);
         Assert.True(crate.Transform.Position.Y < -1f);
         Assert.Equal(new Collider[] { crate }, log.Entered);
     }
@@ -76,7 +77,7 @@ public class TriggerTests
     public void HandlerFaultIsLoggedAndOnlyEnabledBehavioursHearIt()
     {
         TriggerLog faulty = null!, quiet = null!, listening = null!;
-        using var runtime = PhysicsScene.Start(s =>
+        using var world = PhysicsScene.Start(s =>
         {
             faulty = Trigger(s, Vector3.Zero, new Vector3(2, 2, 2));
             faulty.Throws = true;
@@ -88,12 +89,13 @@ public class TriggerTests
             ball.Add<SphereCollider>();
         });
 
-        runtime.Step(PhysicsScene.Frame);
+        world.ExpectCaught();
+        world.Step();
 
         Assert.Single(faulty.Entered);
         Assert.Empty(quiet.Entered);
         Assert.Single(listening.Entered);
-        Assert.Equal(1, runtime.Log.CaughtExceptions);
-        Assert.True(runtime.Log.Contains("trigger enter"));
+        Assert.Equal(1, world.Log.CaughtExceptions);
+        Assert.True(world.Log.Contains("trigger enter"));
     }
 }

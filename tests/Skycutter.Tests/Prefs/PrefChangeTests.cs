@@ -1,4 +1,5 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.PrefsTests;
 
@@ -42,12 +43,14 @@ public sealed class PrefChangeTests : IDisposable
     }
 
     [Fact]
-    public void The_facade_groups_writes_on_the_bound_store_and_does_nothing_without_one()
+    public void The_facade_groups_writes_on_the_runtimes_store_and_does_nothing_without_one()
     {
-        using (Prefs.Change()) Assert.False(Prefs.SetInt("UserCash", 1));
+        var scenes = new SceneList(new SceneDefinition("T", _ => { }));
+        using (new HeadlessGame(new HeadlessSetup(scenes)))
+        using (Prefs.Change())
+            Assert.False(Prefs.SetInt("UserCash", 1));
 
-        using var store = PrefStore.Open(_folder.StorePath);
-        using (Prefs.Bind(store))
+        using (new HeadlessGame(new HeadlessSetup(scenes) { SaveFolder = _folder.Path }))
         {
             using (Prefs.Change())
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.Mirrors;
@@ -27,7 +28,7 @@ internal sealed class MirrorFixture : IDisposable
     public static MirrorFixture Build(Action<Scene, MirrorFixture>? more = null, int quality = QualitySettings.DefaultLevel)
     {
         var fixture = new MirrorFixture();
-        fixture.World = new TestWorld(new RuntimeOptions(new SceneList(new SceneDefinition("Lake", s =>
+        fixture.World = new TestWorld(new HeadlessSetup(new SceneList(new SceneDefinition("Lake", s =>
         {
             fixture.Main = Camera(s, "Main Camera", CameraPosition);
             (fixture.Water, fixture.Reflection) = Surface(s, "Water", new Vector3(0f, WaterHeight, 0f), WaterLayer);
@@ -35,7 +36,7 @@ internal sealed class MirrorFixture : IDisposable
             fixture.Kite = Solid(s, "Kite", new Vector3(0f, 3f, 0f));
             fixture.Fish = Solid(s, "Fish", new Vector3(0f, -1f, 0f));
             more?.Invoke(s, fixture);
-        }), new SceneDefinition("Shore", s => Camera(s, "Shore Camera", CameraPosition)))) { Renderer = fixture.Backend, Log = new LogBook() });
+        }), new SceneDefinition("Shore", s => Camera(s, "Shore Camera", CameraPosition)))) { Renderer = fixture.Backend });
         fixture.World.Runtime.Quality.Level = quality;
         return fixture;
     }

@@ -220,6 +220,7 @@ public class ReflectionRenderTests
         using var lake = MirrorFixture.Build();
         int levelLights = lake.World.Runtime.Quality.PixelLightCount;
         lake.Backend.FailMirrorPasses = true;
+        lake.World.ExpectCaught();
 
         lake.Frame();
 

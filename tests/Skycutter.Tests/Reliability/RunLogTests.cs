@@ -48,7 +48,9 @@ public class RunLogTests : IDisposable
         var held = Path.Combine(_folder, "skycutter-20990101-000000.log");
         using var running = new FileStream(held, FileMode.Open, FileAccess.Write, FileShare.Read);
 
-        using var log = new RunLog(_folder, new LogBook(), new DateTime(2019, 1, 1));
+        var book = new LogBook();
+        using var bound = Log.Bind(book);
+        using var log = new RunLog(_folder, book, new DateTime(2019, 1, 1));
         // The clock was set back: this run's file is the oldest by time.
         File.SetLastWriteTimeUtc(log.Path!, old);
         log.Prune();

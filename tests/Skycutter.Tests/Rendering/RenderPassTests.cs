@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.Core;
 
 namespace Skycutter.Tests.Rendering;
@@ -9,7 +10,7 @@ public class RenderPassTests
     private const int HiddenLayer = 5;
 
     private static TestWorld World(RecordingRenderBackend backend, Action<Scene> build) =>
-        new(new RuntimeOptions(new SceneList(new SceneDefinition("T", build))) { Renderer = backend, Log = new LogBook() });
+        new(new HeadlessSetup(new SceneList(new SceneDefinition("T", build))) { Renderer = backend });
 
     private static (RenderProbe Probe, MeshRenderer Renderer) Shown(Scene scene, string name)
     {
@@ -176,6 +177,7 @@ public class RenderPassTests
             (later, _) = Shown(s, "Later");
         });
 
+        world.ExpectCaught();
         world.Step();
 
         Assert.Equal(1, world.Log.CaughtExceptions);

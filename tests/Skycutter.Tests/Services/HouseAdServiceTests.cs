@@ -140,6 +140,7 @@ public class HouseAdServiceTests
     {
         var ads = new HouseAdService { RewardedAvailability = AdAvailability.Ready, RewardedEnding = RewardedEnding.Skip };
         using var world = new ServiceWorld(ads);
+        world.ExpectCaught();
         ads.ShowRewarded(_ => throw new InvalidOperationException("game fault"));
         world.Seconds(1.2);
         Assert.Equal(1, world.Log.CaughtExceptions);

@@ -1,27 +1,19 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.Services;
 
-/// <summary>A runtime over an empty scene holding the given services, stepped at 60 frames per second.</summary>
+/// <summary>The headless game over an empty scene holding the given services.</summary>
 internal sealed class ServiceWorld : IDisposable
 {
-    public const float Frame = 1f / 60f;
-    private readonly Log.Scope _logScope;
+    public const float Frame = HeadlessGame.Frame;
 
-    public ServiceWorld(params object[] services)
-    {
-        Log = new LogBook();
-        Runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(new SceneDefinition("T", _ => { })))
-        {
-            Services = services,
-            Log = Log,
-        });
-        Runtime.Start();
-        _logScope = Platform.Log.Bind(Log);
-    }
+    public ServiceWorld(params object[] services) =>
+        Game = new HeadlessGame(new HeadlessSetup(new SceneDefinition("T", _ => { })) { Services = services });
 
-    public Platform.Runtime Runtime { get; }
-    public LogBook Log { get; }
+    public HeadlessGame Game { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
+    public LogBook Log => Game.Log;
 
     /// <summary>True while a frame runs, so a callback can tell whether it came inside one.</summary>
     public bool InFrame { get; private set; }
@@ -33,18 +25,17 @@ internal sealed class ServiceWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             InFrame = true;
-            Runtime.Step(Frame);
+            Game.Step();
             InFrame = false;
         }
     }
 
     public void Seconds(double seconds) => Step((int)Math.Round(seconds * 60.0));
 
+    /// <summary>Says that the test makes a callback throw on purpose.</summary>
+    public void ExpectCaught() => Game.ExpectCaught();
+
     public int LinesContaining(string fragment) => Log.Entries.Count(e => e.Text.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        _logScope.Dispose();
-        Runtime.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

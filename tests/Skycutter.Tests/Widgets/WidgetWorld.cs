@@ -1,53 +1,50 @@
 using System.Numerics;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Tests.Widgets;
 
-/// <summary>A runtime over one scene with a canvas and a handler target, fed by a fake input source.</summary>
+/// <summary>The headless game over one scene with a canvas and a handler target, fed by a fake input source.</summary>
 internal sealed class WidgetWorld : IDisposable
 {
-    private readonly Log.Scope _logScope;
+    private int _expectedFaults;
 
     private WidgetWorld(Action<WidgetKit> build, object[] services)
     {
         Input = new FakeInput();
-        var options = new RuntimeOptions(new SceneList(new SceneDefinition("T", scene =>
+        Game = new HeadlessGame(new HeadlessSetup(new SceneDefinition("T", scene =>
         {
             var kit = new WidgetKit(scene);
             build(kit);
             Handlers = kit.Handlers;
-        })))
+        }))
         {
             Input = Input,
-            Log = new LogBook(),
             Services = services,
-        };
-        _logScope = Platform.Log.Bind(options.Log);
-        Runtime = new Platform.Runtime(options);
-        try
-        {
-            Runtime.Start();
-        }
-        catch
-        {
-            _logScope.Dispose();
-            throw;
-        }
+        });
     }
 
     public static WidgetWorld Build(Action<WidgetKit> build, params object[] services) => new(build, services);
 
-    public Platform.Runtime Runtime { get; }
+    public HeadlessGame Game { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
     public FakeInput Input { get; }
     public Handlers Handlers { get; private set; } = null!;
     public List<string> Calls => Handlers.Calls;
-    public LogBook Log => Runtime.Log;
-    public int ExpectedFaults { get; set; }
+    public LogBook Log => Game.Log;
 
-    public void Step(int frames = 1)
+    /// <summary>How many exceptions the test's handlers throw on purpose; checked as the world ends.</summary>
+    public int ExpectedFaults
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
+        get => _expectedFaults;
+        set
+        {
+            _expectedFaults = value;
+            if (value > 0) Game.ExpectCaught();
+        }
     }
+
+    public void Step(int frames = 1) => Game.Step(frames);
 
     public T Find<T>(string name) where T : Widget =>
         Runtime.ActiveScene.FindByName(name)?.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} {name}");
@@ -63,8 +60,7 @@ internal sealed class WidgetWorld : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        _logScope.Dispose();
+        Game.Dispose();
         Assert.Equal(ExpectedFaults, Log.CaughtExceptions);
     }
 }

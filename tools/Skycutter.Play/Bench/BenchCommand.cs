@@ -28,6 +28,7 @@ internal static class BenchCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        ToolLog.ForProcess();
         if (options.Window && VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, BenchSuite.Width, BenchSuite.Height) is { } exitCode) return exitCode;
 
         var report = new BenchReport();

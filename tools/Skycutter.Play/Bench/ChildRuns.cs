@@ -90,6 +90,7 @@ internal static class ChildRuns
     /// </summary>
     public static int RunStartupChild()
     {
+        ToolLog.ForProcess();
         var output = Console.Out;
         StartupScene.PaintAhead();
         var options = ToolOptions.Parse([], [], out _)!;
@@ -111,6 +112,7 @@ internal static class ChildRuns
     /// <summary>The child side of <see cref="PeakMemory"/>.</summary>
     public static int RunMemoryChild(bool window)
     {
+        ToolLog.ForProcess();
         var scenes = SceneChoice.For("game");
         using var host = window ? new BenchWindow(1280, 720) : null;
         var setup = host == null ? ScenarioSetup.Headless : new ScenarioSetup { OpenHost = _ => host.Shared };

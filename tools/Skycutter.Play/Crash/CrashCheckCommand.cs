@@ -17,16 +17,18 @@ internal static class CrashCheckCommand
         if (ToolOptions.Read(args, [], Usage, words => words.Count == 1 ? "" : "give one scenario file") is not var (options, scenes))
             return 2;
 
-        // The store opens before the game starts, so what it says about the file goes to the process's log.
+        // What the store says about the file as it opens, before the game runs (and again at a restart).
         var trouble = new List<string>();
-        Log.Process.AddListener(entry =>
+        var book = new LogBook();
+        book.AddListener(entry =>
         {
-            if (entry.Level == LogLevel.Info) return;
+            if (entry.Level == LogLevel.Info || Platform.Runtime.HasCurrent) return;
             lock (trouble) trouble.Add(entry.Text);
         });
+        ToolLog.ForProcess();
         var runner = new ScenarioRunner(scenes.Create, scenes.Assemblies)
         {
-            Setup = new ScenarioSetup { DataFolder = DataDirectory.Resolve() },
+            Setup = new ScenarioSetup { DataFolder = DataDirectory.Resolve(), Log = book },
         };
         EitherCommand.AddTo(runner.Commands);
         var result = runner.RunFile(options.Words[0]);

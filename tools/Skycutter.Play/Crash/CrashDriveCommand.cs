@@ -27,6 +27,7 @@ internal static class CrashDriveCommand
             return 2;
         }
         if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options.Width, options.Height) is { } exitCode) return exitCode;
+        ToolLog.ForProcess();
 
         var output = Console.Out;
         var runner = new ScenarioRunner(scenes.Create, scenes.Assemblies)

@@ -20,6 +20,7 @@ internal static class KillPointCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        ToolLog.ForProcess();
         var output = Console.Out;
         int writes = 0;
         PrefStore.AfterWrite = (_, key) =>
@@ -35,9 +36,8 @@ internal static class KillPointCommand
         runner.Commands.Add("mark", (s, line) =>
         {
             var values = new List<string> { line.Arg(0) };
-            using (Prefs.Bind(s.Store))
-                for (int i = 1; i < line.ArgumentCount; i++)
-                    values.Add($"{line.Arg(i)}={Prefs.GetInt(line.Arg(i)).ToString(CultureInfo.InvariantCulture)}");
+            for (int i = 1; i < line.ArgumentCount; i++)
+                values.Add($"{line.Arg(i)}={s.Store.GetInt(line.Arg(i), 0).ToString(CultureInfo.InvariantCulture)}");
             output.WriteLine($"mark: {string.Join(' ', values)}");
             output.Flush();
         });

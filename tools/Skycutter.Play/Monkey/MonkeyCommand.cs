@@ -29,8 +29,8 @@ internal static class MonkeyCommand
             }
             i++;
         }
-        // What happens outside a running game (opening the store, say) is logged to the process.
-        Log.Process.AddListener(entry =>
+        // What happens outside the session's game (on a worker thread, say) is logged to the process.
+        ToolLog.ForProcess().AddListener(entry =>
         {
             if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level}: {entry.Text}");
         });

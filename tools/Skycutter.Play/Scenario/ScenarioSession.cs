@@ -1,36 +1,33 @@
 using System.Reflection;
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 
 namespace Skycutter.Play;
 
 /// <summary>
-/// One scenario file's world: an empty store in a temporary folder (or the store in the setup's data folder),
-/// a manual wall clock, scripted input and services (every advertisement ready, rewarded videos watched to the
-/// end, cards closing by themselves), and the runtime once the file says start. Frames run at 60 per second
-/// of unscaled time, headless or in a window as the setup's host decides.
+/// One scenario file's world: the headless game over an empty store in a temporary folder (or the store in the
+/// setup's data folder), a manual wall clock, scripted input and services (every advertisement ready, rewarded
+/// videos watched to the end, cards closing by themselves), started once the file says start. Frames run at 60
+/// per second of unscaled time, headless or in a window as the setup's host decides.
 /// </summary>
 public sealed class ScenarioSession : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessGame.Frame;
 
     /// <summary>Where the wall clock starts: noon on the first of March 2026, local time.</summary>
-    public static readonly long StartTicks = new DateTime(2026, 3, 1, 12, 0, 0).Ticks;
+    public static readonly long StartTicks = HeadlessSetup.DefaultClockStart;
 
-    private readonly Func<SceneList> _scenes;
     private readonly StaticState _statics;
     private readonly ScenarioSetup _setup;
-    private PrefStore _store;
+    private readonly HeadlessGame _game;
 
     public ScenarioSession(Func<SceneList> scenes, IReadOnlyList<Assembly> gameAssemblies, StaticState statics, ScenarioSetup? setup = null)
     {
-        _scenes = scenes;
         GameAssemblies = gameAssemblies;
         _statics = statics;
         _setup = setup ?? ScenarioSetup.Headless;
         _statics.Restore();
-        Folder = _setup.DataFolder ?? Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
-        _store = PrefStore.Open(StorePath);
         Ads = new HouseAdService(Skycutter.Game.HouseAdTexts.All)
         {
             InterstitialAvailability = AdAvailability.Ready,
@@ -38,25 +35,40 @@ public sealed class ScenarioSession : IDisposable
             RewardedEnding = RewardedEnding.Watch,
             AutoClose = true,
         };
-        Analytics = new JsonLinesAnalytics(Folder);
-        Attribution = new JsonLinesAttribution(Folder);
-        Device = new RecordingDevice();
         Host = _setup.OpenHost(Ads);
+        var folder = _setup.DataFolder ?? Directory.CreateTempSubdirectory("skycutter-scenario-").FullName;
+        Analytics = new JsonLinesAnalytics(folder);
+        Attribution = new JsonLinesAttribution(folder);
+        Device = new RecordingDevice();
+        _game = new HeadlessGame(new HeadlessSetup(scenes)
+        {
+            SaveFolder = folder,
+            Log = _setup.Log,
+            ClockStart = StartTicks,
+            Input = Input,
+            Renderer = Host.Renderer,
+            Audio = Host.Audio,
+            Services = new object[] { Ads, Analytics, Attribution, Device, new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes) },
+            Frame = (runtime, delta) => Host.Step(runtime, Input, delta),
+        }, start: false);
+        // A scenario checks for caught exceptions itself (expect-no-errors); the monkey and the bench count on
+        // the game going on after one, as it does for a player.
+        _game.ExpectCaught();
     }
 
     public IReadOnlyList<Assembly> GameAssemblies { get; }
-    public string Folder { get; }
-    public string StorePath => Path.Combine(Folder, DataDirectory.StoreFileName);
-    public LogBook Log { get; } = new();
-    public ManualWallClock Clock { get; } = new(StartTicks);
+    public string Folder => _game.Folder!;
+    public string StorePath => _game.StorePath!;
+    public LogBook Log => _game.Log;
+    public ManualWallClock Clock => _game.Clock;
     public ScriptedInput Input { get; } = new();
     public HouseAdService Ads { get; }
     public JsonLinesAnalytics Analytics { get; }
     public JsonLinesAttribution Attribution { get; }
     public RecordingDevice Device { get; }
-    public PrefStore Store => _store;
+    public PrefStore Store => _game.Store!;
     public IScenarioHost Host { get; }
-    public Platform.Runtime? Runtime { get; private set; }
+    public Platform.Runtime? Runtime => _game.IsStarted ? _game.Runtime : null;
 
     /// <summary>Pointers held down by down lines, by the widget they went down on.</summary>
     public Dictionary<Widget, int> HeldPointers { get; } = new();
@@ -70,58 +82,49 @@ public sealed class ScenarioSession : IDisposable
     /// </summary>
     public void Start()
     {
-        StopRuntime();
-        Ads.ColdStart();
-        Runtime = new Platform.Runtime(new RuntimeOptions(_scenes())
-        {
-            Store = _store,
-            Log = Log,
-            Clock = Clock,
-            Input = Input,
-            Renderer = Host.Renderer,
-            Audio = Host.Audio,
-            Services = new object[] { Ads, Analytics, Attribution, Device, new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes) },
-        });
-        if (_setup.Quality is { } level) Runtime.Quality.Level = level;
-        Runtime.Start();
-        if (_setup.StartScene is { } scene && scene != Runtime.ActiveScene.Name)
-        {
-            Runtime.Load(scene);
-            Frames(1);
-        }
-        Frames(1);
+        HeldPointers.Clear();
+        _game.Start(BeforeStart);
+        FirstFrames();
     }
 
     /// <summary>As if the game were quit and started again: class-level fields reset, store reopened from disk.</summary>
     public void Restart()
     {
-        StopRuntime();
-        _store.Dispose();
-        _statics.Restore();
-        _store = PrefStore.Open(StorePath);
-        Start();
+        HeldPointers.Clear();
+        _game.Restart(_statics.Restore, BeforeStart);
+        FirstFrames();
     }
 
     public void Frames(int count)
     {
-        var runtime = Started;
-        for (int i = 0; i < count; i++) Host.Step(runtime, Input, FrameSeconds);
+        _ = Started;
+        _game.Step(count);
     }
 
     public void Wait(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
 
-    private void StopRuntime()
+    private void BeforeStart(Platform.Runtime runtime)
     {
-        HeldPointers.Clear();
-        Runtime?.Dispose();
-        Runtime = null;
+        Ads.ColdStart();
+        if (_setup.Quality is { } level) runtime.Quality.Level = level;
+    }
+
+    private void FirstFrames()
+    {
+        var runtime = Started;
+        if (_setup.StartScene is { } scene && scene != runtime.ActiveScene.Name)
+        {
+            runtime.Load(scene);
+            Frames(1);
+        }
+        Frames(1);
     }
 
     public void Dispose()
     {
-        StopRuntime();
+        HeldPointers.Clear();
+        _game.Dispose();
         Host.Dispose();
-        _store.Dispose();
         if (_setup.DataFolder != null) return;
         try
         {

@@ -21,4 +21,7 @@ public sealed record ScenarioSetup
     /// folder, for a run whose save must outlive it); null gives each session a temporary folder it removes.
     /// </summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>The book each session logs to, from the store's opening on; null gives each session its own.</summary>
+    public LogBook? Log { get; init; }
 }

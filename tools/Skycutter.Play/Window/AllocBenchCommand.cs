@@ -19,6 +19,7 @@ internal static class AllocBenchCommand
             return 2;
         if (VirtualDisplay.RunUnderXvfbIfNeeded(commandLine, options.Width, options.Height) is { } exitCode) return exitCode;
 
+        ToolLog.ForProcess();
         using var play = new PlayWindow(scenes, options);
         for (int i = 0; i < options.Warmup && !play.Window.IsClosing; i++) play.Window.Frame(play.Runtime, FrameSeconds);
 

@@ -25,6 +25,7 @@ internal sealed class PlayWindow : IDisposable
         Runtime = new Platform.Runtime(new RuntimeOptions(scenes.Create())
         {
             Store = _store,
+            Log = ToolLog.Book,
             Clock = new SystemWallClock(),
             Renderer = Window.Renderer,
             Audio = Window.Audio,

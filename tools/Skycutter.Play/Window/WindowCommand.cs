@@ -26,7 +26,7 @@ internal static class WindowCommand
         }
 
         var output = Console.Out;
-        Log.Process.AddListener(entry => output.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Text}"));
+        ToolLog.ForProcess().AddListener(entry => output.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Text}"));
         var input = new InputWatch();
         using var play = new PlayWindow(scenes, options);
         // A scene asked for by name swaps in at the end of the first frame and shows in the second.

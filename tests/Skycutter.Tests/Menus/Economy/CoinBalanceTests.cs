@@ -3,6 +3,7 @@ namespace Skycutter.Tests.Menus.Economy;
 // Inside the namespace, so that "Prefs" names the facade rather than a namespace.
 using Skycutter.Game;
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.PrefsTests;
 
 public sealed class CoinBalanceTests : IDisposable
@@ -19,9 +20,12 @@ public sealed class CoinBalanceTests : IDisposable
     [InlineData(-2147483600, 0, 500, int.MinValue)]
     public void EveryChangeIsHeldWithinWhatTheStoreKeepsAndCounted(int cash, int add, int spend, int stored)
     {
-        using var store = PrefStore.Open(_folder.StorePath);
-        using var bound = Prefs.Bind(store);
-        store.SetInt(SaveKeys.Coins, cash);
+        using var game = new HeadlessGame(new HeadlessSetup(new SceneDefinition("T", _ => { }))
+        {
+            SaveFolder = _folder.Path,
+            Seed = HeadlessSetup.Ints((SaveKeys.Coins, cash)),
+        });
+        var store = game.Store!;
         int before = CoinBalance.Changes;
 
         int shown = spend != 0 ? CoinBalance.Spend(spend) : CoinBalance.Add(add);

@@ -1,4 +1,5 @@
 using Skycutter.Platform;
+using Skycutter.Testing;
 using Skycutter.Tests.AudioTests;
 
 namespace Skycutter.Tests.Menus.Economy;
@@ -6,60 +7,48 @@ namespace Skycutter.Tests.Menus.Economy;
 /// <summary>
 /// A start-up scene, the scene under test (built by the test's fixture) and the named other scenes, over a
 /// store in a temporary folder, scripted house ads and a manual wall clock. "GamePlay", when listed, builds
-/// over three frames reporting 0.5 and then 1, so a progress bar can be watched. The store and the log are
-/// bound to the test's thread, so handlers can be called between frames as widgets would.
+/// over three frames reporting 0.5 and then 1, so a progress bar can be watched. Handlers can be called between
+/// frames as widgets would.
 /// </summary>
 internal sealed class EconomyWorld<T> : IDisposable where T : class
 {
     public const float Frame = 1f / 60f;
     public static readonly long StartTicks = new DateTime(2025, 3, 1, 9, 0, 0).Ticks;
 
-    private readonly string _folder;
-    private readonly Prefs.Scope _prefsScope;
-    private readonly Log.Scope _logScope;
     private readonly Func<Scene, T> _build;
 
     public EconomyWorld(Func<Scene, T> build, Action<PrefStore>? seed = null, string open = "MainMenu", params string[] others)
     {
         _build = build;
-        _folder = Directory.CreateTempSubdirectory("skycutter-economy-").FullName;
-        Store = PrefStore.Open(Path.Combine(_folder, "prefs.db"));
-        seed?.Invoke(Store);
-        _prefsScope = Prefs.Bind(Store);
-        _logScope = Platform.Log.Bind(Log);
-
         var scenes = new List<SceneDefinition> { new("Startup", _ => { }), new(open, s => Menu = _build(s)) };
         foreach (var name in others) scenes.Add(name == "GamePlay" ? new SceneDefinition(name, BuildSlowly) : new SceneDefinition(name, _ => { }));
-        Runtime = new Platform.Runtime(new RuntimeOptions(new SceneList(scenes.ToArray()))
+        Game = new HeadlessGame(new HeadlessSetup(new SceneList(scenes.ToArray()))
         {
-            Store = Store,
-            Log = Log,
+            Save = true,
+            Seed = seed,
             Audio = Audio,
-            Clock = Clock,
+            ClockStart = StartTicks,
             Services = new object[] { Ads },
             BackgroundStepsPerFrame = 1,
         });
-        Runtime.Start();
         Runtime.Load(open);
         Step(2);
     }
 
-    public PrefStore Store { get; }
-    public LogBook Log { get; } = new();
+    public HeadlessGame Game { get; }
+    public PrefStore Store => Game.Store!;
+    public LogBook Log => Game.Log;
     public RecordingAudioBackend Audio { get; } = new();
-    public ManualWallClock Clock { get; } = new(StartTicks);
+    public ManualWallClock Clock => Game.Clock;
     public HouseAdService Ads { get; } = new() { RewardedAvailability = AdAvailability.Ready, InterstitialAvailability = AdAvailability.None };
-    public Platform.Runtime Runtime { get; }
+    public Platform.Runtime Runtime => Game.Runtime;
 
     /// <summary>The fixture of the scene under test, built last (a reload builds a new one).</summary>
     public T Menu { get; private set; } = null!;
 
     public string SceneName => Runtime.ActiveScene.Name;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
-    }
+    public void Step(int frames = 1) => Game.Step(frames);
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
@@ -74,15 +63,7 @@ internal sealed class EconomyWorld<T> : IDisposable where T : class
 
     public int Int(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        _logScope.Dispose();
-        _prefsScope.Dispose();
-        Store.Dispose();
-        Directory.Delete(_folder, recursive: true);
-        Assert.Equal(0, Log.CaughtExceptions);
-    }
+    public void Dispose() => Game.Dispose();
 
     private static IEnumerable<float> BuildSlowly(Scene scene)
     {
