@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Skycutter.Host;
@@ -34,15 +35,56 @@ internal sealed unsafe class AtlasImage : IDisposable
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        if (image.Data == null || recs == null)
-        {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            if (image.Data != null) Raylib.UnloadImage(image);
-            return null;
-        }
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        var image = Pack(glyphs, recs, codepoints.Length);
         return new AtlasImage(size, codepoints.Length, glyphs, recs, image);
+    }
+
+    /// <summary>
+    /// Lays the glyphs out in rows on an atlas just large enough for all of them, each with its padding, and copies
+    /// their coverage in as white of that opacity. Sized from the glyphs themselves, so a handful of large ones
+    /// fits as surely as a whole set of small ones.
+    /// </summary>
+    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        int rowHeight = 0, totalWidth = 0, widest = 0;
+        for (int i = 0; i < count; i++)
+        {
+            rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height + 2 * Padding);
+            totalWidth += glyphs[i].Image.Width + 2 * Padding;
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * Padding);
+        }
+        int width = Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, (int)MathF.Sqrt(totalWidth * (float)rowHeight))), widest);
+        int x = 0, y = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+            }
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+        }
+        int height = Math.Max(1, y + rowHeight);
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int p = 0; p < width * height; p++)
+        {
+            pixels[2 * p] = 255;
+            pixels[2 * p + 1] = 0;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            var coverage = (byte*)glyph.Data;
+            if (coverage == null) continue;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < glyph.Height; row++)
+                for (int col = 0; col < glyph.Width; col++)
+                    pixels[2 * ((top + row) * width + left + col) + 1] = coverage[row * glyph.Width + col];
+        }
+        return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>The font drawn from this atlas, or null when the GPU took no texture. The image is spent either way.</summary>
