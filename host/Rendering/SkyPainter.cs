@@ -25,8 +25,12 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>Frames one dome texture takes to bake.</summary>
     public const int Bands = 32;
 
-    /// <summary>Seconds without a bake after which the clouds are baked whole again.</summary>
+    /// <summary>Seconds without a bake after which the clouds start again from a draft.</summary>
     private const float StaleSeconds = 2f;
+
+    // The first frame's clouds: the same noise at a sixteenth of the texels, baked whole in a fraction of the
+    // time, shown until the first full-size texture is done half a second later.
+    private const int DraftSize = 256;
 
     private readonly SkyShader _perPixel;
     private readonly SkyShader _fromDome;
@@ -37,6 +41,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly int _haze;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
+    private RenderTexture2D _draft;
     private Raylib_cs.Material _cloudBake;
     private Raylib_cs.Mesh _cover;
     private SkyKey? _domeKey;
@@ -74,21 +79,17 @@ internal sealed unsafe class SkyPainter : IDisposable
     public void NewFrame() => _bandDone = false;
 
     /// <summary>
-    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, the clouds are baked
-    /// whole; a screen camera whose sky is not the one baked has its dome baked whole; after that, once a frame,
-    /// one band of the textures the sky is not reading.
+    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, a small draft of the
+    /// clouds is baked whole; once full-size clouds are done, a screen camera whose sky is not the one baked has its
+    /// dome baked whole; and once a frame, one band of the textures the sky is not reading.
     /// </summary>
     public void Prepare(float time, RenderTexture2D target, Platform.Material sky, RenderSystem render, Texture2D gradient, Texture? gradientArt,
         bool screen)
     {
         // Clouds not baked for a while (the window was hidden by a menu's picture) would jump at the next swap.
-        if (_baked && MathF.Abs(time - _bakedAt) > StaleSeconds)
-        {
-            _baked = false;
-            _domeKey = null;
-        }
+        if (_baked && MathF.Abs(time - _bakedAt) > StaleSeconds) _baked = false;
         var key = SkyKey.Of(sky, render, gradient);
-        bool rebake = screen && key != _domeKey;
+        bool rebake = screen && key != _domeKey && _draft.Id == 0 && _clouds[_front].Id != 0;
         if (_baked && _bandDone && !rebake) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -96,22 +97,25 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableColorBlend();
         if (!_baked)
         {
-            for (int i = 0; i < _clouds.Length; i++)
-            {
-                if (_clouds[i].Id == 0) _clouds[i] = Load();
-                if (_domes[i].Id == 0) _domes[i] = Load();
-            }
-            BakeClouds(_clouds[_front], 0, CloudSize, time);
+            // Until the next swap the sky is worked out per pixel over the draft.
+            _domeKey = null;
+            rebake = false;
+            if (_draft.Id == 0) _draft = Load(DraftSize);
+            BakeClouds(_draft, DraftSize, 0, DraftSize, time);
             _bakedAt = time;
             _band = 0;
             _baked = true;
-            rebake = screen;
+            _bandDone = true;
         }
         if (rebake)
         {
             _domeKey = key;
             _domeHaze = HazeOf(key, gradientArt);
-            for (int i = 0; i < _domes.Length; i++) BakeDome(_domes[i], 0, CloudSize, key);
+            for (int i = 0; i < _domes.Length; i++)
+            {
+                if (_domes[i].Id == 0) _domes[i] = Load(CloudSize);
+                BakeDome(_domes[i], 0, CloudSize, key);
+            }
         }
         if (!_bandDone)
         {
@@ -119,9 +123,13 @@ internal sealed unsafe class SkyPainter : IDisposable
             {
                 _front = 1 - _front;
                 _band = 0;
+                DropDraft();
             }
+            // Made when first baked into, so the first frame does not also pay for large targets.
+            ref var back = ref _clouds[1 - _front];
+            if (back.Id == 0) back = Load(CloudSize);
             int rows = CloudSize / Bands;
-            BakeClouds(_clouds[1 - _front], _band * rows, rows, time);
+            BakeClouds(back, CloudSize, _band * rows, rows, time);
             _bakedAt = time;
             if (_domeKey is { } baked) BakeDome(_domes[1 - _front], _band * rows, rows, baked);
             _band++;
@@ -153,7 +161,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         }
         else
         {
-            shader.Bind(gradient, _clouds[_front].Texture);
+            shader.Bind(gradient, _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture);
         }
 
         Rlgl.EnableDepthTest();
@@ -165,9 +173,9 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static RenderTexture2D Load()
+    private static RenderTexture2D Load(int size)
     {
-        var texture = Raylib.LoadRenderTexture(CloudSize, CloudSize);
+        var texture = Raylib.LoadRenderTexture(size, size);
         Raylib.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture.Texture, Raylib_cs.TextureWrap.Clamp);
         return texture;
@@ -187,11 +195,18 @@ internal sealed unsafe class SkyPainter : IDisposable
         return Vector3.Lerp(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B), t);
     }
 
-    private void BakeClouds(RenderTexture2D into, int firstRow, int rows, float time)
+    private void BakeClouds(RenderTexture2D into, int size, int firstRow, int rows, float time)
     {
         Raylib.SetShaderValue(_cloudBake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_cloudBake.Shader, _cloudBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
-        Bake(into, firstRow, rows, _cloudBake);
+        Raylib.SetShaderValue(_cloudBake.Shader, _cloudBakeSize, (float)size, ShaderUniformDataType.Float);
+        Bake(into, size, firstRow, rows, _cloudBake);
+    }
+
+    private void DropDraft()
+    {
+        if (_draft.Id == 0) return;
+        Raylib.UnloadRenderTexture(_draft);
+        _draft = default;
     }
 
     /// <summary>The sky over the dome from the finished clouds.</summary>
@@ -200,15 +215,15 @@ internal sealed unsafe class SkyPainter : IDisposable
         _skyBake.SetSky(key);
         Raylib.SetShaderValue(_skyBake.Material.Shader, _skyBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
         _skyBake.Bind(key.Gradient, _clouds[_front].Texture);
-        Bake(into, firstRow, rows, _skyBake.Material);
+        Bake(into, CloudSize, firstRow, rows, _skyBake.Material);
     }
 
-    private void Bake(RenderTexture2D into, int firstRow, int rows, Raylib_cs.Material material)
+    private void Bake(RenderTexture2D into, int size, int firstRow, int rows, Raylib_cs.Material material)
     {
         Rlgl.EnableFramebuffer(into.Id);
-        Rlgl.Viewport(0, 0, CloudSize, CloudSize);
+        Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, firstRow, CloudSize, rows);
+        Rlgl.Scissor(0, firstRow, size, rows);
         Raylib.DrawMesh(_cover, material, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -222,6 +237,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         foreach (var texture in _domes)
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        DropDraft();
         _perPixel.Dispose();
         _fromDome.Dispose();
         _skyBake.Dispose();
