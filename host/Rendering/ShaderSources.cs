@@ -3,6 +3,9 @@ namespace Skycutter.Host;
 /// <summary>The GLSL 330 programs of the 3D pass, the sky and the edge-smoothing pass.</summary>
 internal static class ShaderSources
 {
+    /// <summary>A surface program for materials without a texture: it never samples one.</summary>
+    public static string Plain(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define PLAIN\n", StringComparison.Ordinal);
+
     // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
     // The software rasterizer pays for every output a vertex hands on, so each program hands on three: the world
     // position and the first texture coordinate; the normal (or the light already worked out) and the second; the tint.
@@ -416,9 +419,13 @@ internal static class ShaderSources
         """ + Lighting + """
         vec4 surfaceColor(vec2 surfaceUv)
         {
+        #ifdef PLAIN
+            return baseColor * tint;
+        #else
             // Camera targets hold their rows bottom-up; every other texture top-down, as the platform stores them.
             vec2 uv = vec2(surfaceUv.x, mix(surfaceUv.y, 1.0 - surfaceUv.y, flipMain));
             return texture(texture0, uv) * baseColor * tint;
+        #endif
         }
 
         float coverage(float alpha) { return opaque > 0.5 ? 1.0 : alpha; }
@@ -439,7 +446,14 @@ internal static class ShaderSources
         {
             vec3 n = normalize(normalV.xyz);
             vec3 halfway = normalize(towardSun + normalize(eyePosition - placeU.xyz));
-            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
+            // The 32nd power by squaring: a power's exponential is the dearest step of a lit pixel.
+            float shine = max(dot(n, halfway), 0.0);
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            return sunLight(n) + sunColor * (0.12 * shine);
         }
 
         """;
