@@ -82,12 +82,15 @@ public sealed class CanvasPainter : IDisposable
                 }
                 if (widgets[i] != cover) continue;
                 cover = null;
+                // A black shade straight over the cover darkens it: folded in, the window is filled once, not twice.
+                float shade = i + 1 < widgets.Count ? _coverTest.ShadeOver(widgets[i + 1], scale, ScreenSize) : 1f;
                 // It is opaque all over: blending it would only read back pixels it replaces.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
-                _widgets.Draw(widgets[i], scale);
+                _widgets.Draw(widgets[i], scale, shade);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
+                if (shade < 1f) i++;
             }
         }
         _input = scene.Runtime?.Input;

@@ -33,6 +33,20 @@ internal sealed class WindowCover
         }
     }
 
+    /// <summary>
+    /// How much of what lies beneath a plain black shade over the whole window shows through it (1 − its
+    /// opacity), or 1 when the widget is no such shade. Over an opaque cover the shade is the same as the cover
+    /// drawn that much darker.
+    /// </summary>
+    public float ShadeOver(Widget widget, float scale, Vector2 screen)
+    {
+        if (widget is not Panel panel || WidgetPainter.HoldingButton(widget) != null) return 1f;
+        var color = Shapes.Tint(panel.Color, widget.EffectiveAlpha);
+        bool plain = color is { R: 0, G: 0, B: 0 } && (panel.BorderWidth <= 0f || Shapes.Tint(panel.BorderColor, widget.EffectiveAlpha).A == 0) &&
+                     panel.CornerRadius * WidgetPainter.Unit(scale, panel) < 0.5f && Spans(panel.ScreenRect, screen);
+        return plain ? 1f - color.A / 255f : 1f;
+    }
+
     private static bool Spans(WidgetRect r, Vector2 screen) =>
         r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= screen.X - 0.5f && r.Y + r.Height >= screen.Y - 0.5f;
 }

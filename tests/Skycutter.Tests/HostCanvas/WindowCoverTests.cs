@@ -51,6 +51,26 @@ public class WindowCoverTests
         Assert.False(cover.Hides(picture, 1f, Window));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.25f, 0f, 1920f, 0.75f)]
+    [InlineData(0.2f, 0f, 0f, 0.25f, 0f, 1920f, 1f)]
+    [InlineData(0f, 0f, 0f, 0.25f, 40f, 1920f, 1f)]
+    [InlineData(0f, 0f, 0f, 0.25f, 0f, 1900f, 1f)]
+    public void OnlyAPlainBlackShadeOverTheWholeWindowFoldsIntoTheCover(float r, float g, float b, float a, float radius, float width,
+        float showsThrough)
+    {
+        Panel shade = null!;
+        using var world = WidgetWorld.Build(kit =>
+        {
+            shade = kit.Add<Panel>("shade", new Vector2(width, Window.Y) / 2f, new Vector2(width, Window.Y));
+            shade.Color = new Rgba(r, g, b, a);
+            shade.CornerRadius = radius;
+        });
+        world.Step();
+
+        Assert.Equal(showsThrough, new WindowCover().ShadeOver(shade, 1f, Window), 2);
+    }
+
     private static Widget Build(WidgetKit kit, string name)
     {
         switch (name)
