@@ -10,10 +10,10 @@ namespace Skycutter.Host;
 /// </summary>
 internal static class ShownPart
 {
-    public static OverlayRect Now()
+    public static WidgetRect Now()
     {
         float width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
-        var whole = new OverlayRect(0f, 0f, width, height);
+        var whole = new WidgetRect(0f, 0f, width, height);
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         if (monitorWidth <= 0 || monitorHeight <= 0 || Raylib.IsWindowFullscreen()) return whole;
@@ -23,11 +23,11 @@ internal static class ShownPart
     }
 
     /// <summary>The window rectangle cut to a monitor at <paramref name="monitorAt"/> (relative to the window); all of it when they do not meet.</summary>
-    public static OverlayRect Clip(OverlayRect window, Vector2 monitorAt, Vector2 monitorSize)
+    public static WidgetRect Clip(WidgetRect window, Vector2 monitorAt, Vector2 monitorSize)
     {
         float left = Math.Max(window.X, monitorAt.X), top = Math.Max(window.Y, monitorAt.Y);
         float right = Math.Min(window.X + window.Width, monitorAt.X + monitorSize.X);
         float bottom = Math.Min(window.Y + window.Height, monitorAt.Y + monitorSize.Y);
-        return right - left < 1f || bottom - top < 1f ? window : new OverlayRect(left, top, right - left, bottom - top);
+        return right - left < 1f || bottom - top < 1f ? window : new WidgetRect(left, top, right - left, bottom - top);
     }
 }

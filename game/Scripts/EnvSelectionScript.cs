@@ -9,7 +9,6 @@ namespace Skycutter.Game;
 public sealed class EnvSelectionScript : Behaviour
 {
     public const int Environments = 17;
-    public const int VideoReward = 500;
 
     public SceneObject[] ENVirnoments = Array.Empty<SceneObject>();
     public int[] ENVPrices = Array.Empty<int>();
@@ -146,16 +145,11 @@ public sealed class EnvSelectionScript : Behaviour
         Store?.SetActive(true);
     }
 
-    public void VideoButtonClicked()
-    {
-        ClickSound.Play();
-        if (Ads.IsRewardedReady) Ads.ShowRewarded(CompleteMethod);
-    }
+    public void VideoButtonClicked() => VideoPayout.Offer(CompleteMethod);
 
     public void CompleteMethod(bool completed)
     {
-        if (!completed) return;
-        ShowCash(CoinBalance.Add(VideoReward));
+        if (VideoPayout.TryPay(completed, out int balance)) ShowCash(balance);
     }
 
     /// <summary>The scene's binding of the back button switches the panels.</summary>

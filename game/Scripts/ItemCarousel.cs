@@ -8,8 +8,6 @@ namespace Skycutter.Game;
 /// </summary>
 public abstract class ItemCarousel : Behaviour
 {
-    public const int VideoReward = 500;
-
     public SceneObject[] Cars = Array.Empty<SceneObject>();
     public int[] busPrices = Array.Empty<int>();
     public Label? cashText;
@@ -189,16 +187,11 @@ public abstract class ItemCarousel : Behaviour
         Analytics.Custom(SelectedEvent);
     }
 
-    public void VideoButtonClicked()
-    {
-        ClickSound.Play();
-        if (Ads.IsRewardedReady) Ads.ShowRewarded(CompleteMethod);
-    }
+    public void VideoButtonClicked() => VideoPayout.Offer(CompleteMethod);
 
     public void CompleteMethod(bool completed)
     {
-        if (!completed) return;
-        ShowCash(CoinBalance.Add(VideoReward));
+        if (VideoPayout.TryPay(completed, out int balance)) ShowCash(balance);
     }
 
     /// <summary>Called after the choice is stored, before it is reported.</summary>

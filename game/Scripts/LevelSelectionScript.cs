@@ -11,7 +11,6 @@ public sealed class LevelSelectionScript : Behaviour
 {
     public const int LevelSlots = 30;
     public const int PageSize = 10;
-    public const int VideoReward = 500;
     public const string GamePlayScene = "GamePlay";
 
     // A background load reports 0.9 once the scene is built; the bar reads that as full.
@@ -132,17 +131,11 @@ public sealed class LevelSelectionScript : Behaviour
 
     public void SelectButtonClicked() => ClickSound.Play();
 
-    public void VideoButtonClicked()
-    {
-        ClickSound.Play();
-        if (Ads.IsRewardedReady) Ads.ShowRewarded(CompleteMethod);
-    }
+    public void VideoButtonClicked() => VideoPayout.Offer(CompleteMethod);
 
     public void CompleteMethod(bool completed)
     {
-        if (!completed) return;
-        int balance = CoinBalance.Add(VideoReward);
-        if (cashText != null) cashText.Text = balance.ToString();
+        if (VideoPayout.TryPay(completed, out int balance) && cashText != null) cashText.Text = balance.ToString();
     }
 
     /// <summary>A count of 31 (after the last level is won) still opens only the thirty slots there are.</summary>

@@ -24,16 +24,16 @@ internal sealed class AdOverlayPainter
     private readonly AdTexts _rectangle = new();
     private readonly AdTexts _card = new();
     private float _scale = 1f;
-    private OverlayRect _canvas;
+    private WidgetRect _canvas;
     private HouseAdService? _ads;
 
     public AdOverlayPainter(TextPainter text) => _text = text;
 
     /// <summary>Draws the overlays inside <paramref name="shown"/>, the part of the window on its monitor (window units).</summary>
-    public void Draw(HouseAdService ads, Vector2 screenSize, OverlayRect shown)
+    public void Draw(HouseAdService ads, Vector2 screenSize, WidgetRect shown)
     {
         _scale = Canvas.ScaleFor(screenSize);
-        var canvas = new OverlayRect(shown.X / _scale, shown.Y / _scale, shown.Width / _scale, shown.Height / _scale);
+        var canvas = new WidgetRect(shown.X / _scale, shown.Y / _scale, shown.Width / _scale, shown.Height / _scale);
         _canvas = canvas;
         _ads = ads;
         var overlays = ads.Overlays;
@@ -62,11 +62,9 @@ internal sealed class AdOverlayPainter
         float bottom = 0f;
         var overlays = ads.Overlays;
         for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i].Kind == AdKind.Banner) bottom = MathF.Max(bottom, BottomOf(overlays[i].Area(canvasSize)));
+            if (overlays[i].Kind == AdKind.Banner) bottom = MathF.Max(bottom, overlays[i].Area(canvasSize).Bottom);
         return bottom;
     }
-
-    private static float BottomOf(OverlayRect area) => area.Y + area.Height;
 
     private void DrawStrip(AdOverlay overlay, Rectangle area)
     {
@@ -247,5 +245,5 @@ internal sealed class AdOverlayPainter
 
     private float U(float canvasUnits) => canvasUnits * _scale;
 
-    private Rectangle Px(OverlayRect r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
+    private Rectangle Px(WidgetRect r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
 }

@@ -61,7 +61,7 @@ public sealed class CanvasPainter : IDisposable
         float scale = Canvas.ScaleFor(ScreenSize);
         // Where the card's close button is drawn, in the part of the window the monitor shows; it is a disc
         // filling most of its square.
-        var close = card.CloseButton(new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+        var close = card.CloseButton(new WidgetRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
         var button = new Rectangle(close.X * scale, close.Y * scale, close.Width * scale, close.Height * scale);
         var disc = Shapes.Inset(button, button.Width * 0.1f);
         FocusRingPainter.Draw(disc, disc.Width * 0.5f, scale);

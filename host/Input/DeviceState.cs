@@ -22,7 +22,7 @@ public sealed class DeviceState
     public int WindowHeight { get; set; } = 720;
 
     /// <summary>The part of the window on its monitor, in window units; empty means all of it.</summary>
-    public OverlayRect Shown { get; set; }
+    public WidgetRect Shown { get; set; }
 
     public Vector2 Mouse { get; set; }
     public Vector2 MouseDelta { get; set; }

@@ -30,7 +30,7 @@ public sealed class InputMapper
     private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
 
     private readonly HouseAdService? _ads;
-    private OverlayRect _shown;
+    private WidgetRect _shown;
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _hotKeysHeld = new bool[HotKeyCount];
     private readonly float[] _repeatLeft = new float[HotKeyCount];
@@ -195,8 +195,8 @@ public sealed class InputMapper
     {
         if (_ads == null) return false;
         float scale = Canvas.ScaleFor(screen);
-        var shown = _shown.Width > 0f ? _shown : new OverlayRect(0f, 0f, screen.X, screen.Y);
-        return _ads.TryPress(windowPoint / scale, new OverlayRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
+        var shown = _shown.Width > 0f ? _shown : new WidgetRect(0f, 0f, screen.X, screen.Y);
+        return _ads.TryPress(windowPoint / scale, new WidgetRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale));
     }
 
     // A key tapped within one frame is down for that frame only: it still presses and releases once.

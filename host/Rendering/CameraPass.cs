@@ -179,9 +179,8 @@ internal sealed class CameraPass : IDisposable
         {
             var renderer = visible[i];
             var material = renderer.Material ?? Fallback;
-            float opacity = OpacityOf(renderer.Object);
+            float opacity = renderer.Opacity;
             bool sky = material.Shader == ShaderKind.Sky;
-            if (opacity <= 0f) continue;
             if (opacity >= 1f && !sky && material.Shader != ShaderKind.Transparent)
             {
                 if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
@@ -239,15 +238,6 @@ internal sealed class CameraPass : IDisposable
         program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
         _cornersDrawn += gpu.IndexCount;
         return gpu.IndexCount;
-    }
-
-    /// <summary>The animators on the object and its parents blink it by lowering its opacity.</summary>
-    private static float OpacityOf(SceneObject obj)
-    {
-        float opacity = 1f;
-        for (var t = obj.Transform; t != null; t = t.Parent)
-            if (t.Object.Get<Animator>() is { Enabled: true } animator) opacity *= animator.Opacity;
-        return opacity;
     }
 
     private static Vector3 CentreOf(Renderer renderer)

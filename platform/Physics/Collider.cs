@@ -6,21 +6,8 @@ namespace Skycutter.Platform;
 /// A collision shape on an object. It counts only while enabled on an object active in the hierarchy, and every
 /// query reads its placement from the object's transform at that moment, so a moved object is never tested where it was.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : SwitchableComponent
 {
-    private bool _enabled = true;
-
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (IsAttached) Object.Scene.LivenessChanged();
-        }
-    }
-
     /// <summary>A trigger reports moving colliders that enter it, and never blocks a character mover.</summary>
     public bool IsTrigger { get; set; }
 

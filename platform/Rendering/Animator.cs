@@ -10,9 +10,8 @@ namespace Skycutter.Platform;
 /// pose on the next step; switch the animator off first to set an exact pose. Switching it off puts the
 /// object back at its un-animated pose at once; switching it on starts the clips from time 0.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : SwitchableComponent
 {
-    private bool _enabled = true;
     private double _time;
     private Vector3 _appliedMove;
     private Quaternion _appliedTurn = Quaternion.Identity;
@@ -20,24 +19,17 @@ public sealed class Animator : Component
 
     public List<MotionClip> Clips { get; } = new();
 
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (IsAttached) Object.Scene.LivenessChanged();
-            if (value) _time = 0;
-            else TakeBack();
-        }
-    }
-
-    /// <summary>How opaque the blink clips leave the object (1 with none); the host multiplies it into the object's colours.</summary>
+    /// <summary>How opaque the blink clips leave the object and what is below it (1 with none); see <see cref="Renderer.Opacity"/>.</summary>
     public float Opacity { get; private set; } = 1f;
 
     /// <summary>Seconds of game time the clips have run since the animator was last switched on.</summary>
     public double Time => _time;
+
+    protected override void Switched(bool enabled)
+    {
+        if (enabled) _time = 0;
+        else TakeBack();
+    }
 
     public MotionClip Add(MotionClip clip)
     {

@@ -22,7 +22,8 @@ public interface IRenderBackend
     /// <see cref="Camera.WorldToCameraMatrix"/> and <see cref="Camera.ProjectionMatrix"/> (not its transform)
     /// into its <see cref="Camera.TargetTexture"/> or the screen. Lighting, fog, culling inversion and the light
     /// count are read from <paramref name="render"/> at the call, since a hook may change them around one camera.
-    /// The list is only valid during the call.
+    /// Each renderer's <see cref="Renderer.Opacity"/> says how far a blink lets it show. The list is only valid
+    /// during the call.
     /// </summary>
     void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render);
 

@@ -20,6 +20,8 @@ public sealed class RenderSystem
     private readonly Dictionary<Type, bool> _hasBeforeRender = new();
     private readonly LiveComponents<Animator> _liveAnimators = new(static a => a.Enabled && !a.IsDestroyed && a.Object.ActiveInHierarchy);
     private readonly LiveComponents<Renderer> _shownRenderers = new(static r => r.IsShown);
+    private readonly List<Animator> _blinking = new();
+    private readonly List<Renderer> _dimmed = new();
     private int _depth;
     private FrameCap _frameCap = FrameCap.VSync;
     private Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
@@ -90,16 +92,20 @@ public sealed class RenderSystem
 
     internal void Animate(Scene scene, float delta)
     {
+        _blinking.Clear();
         var animators = _liveAnimators.Of(scene);
         for (int i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
-            if (animator.Enabled && !animator.IsDestroyed && animator.Object.ActiveInHierarchy) animator.Advance(delta);
+            if (!animator.Enabled || animator.IsDestroyed || !animator.Object.ActiveInHierarchy) continue;
+            animator.Advance(delta);
+            if (animator.Opacity < 1f) _blinking.Add(animator);
         }
     }
 
     internal void RenderFrame(Scene scene)
     {
+        ApplyBlinks();
         _backend.BeginFrame(scene);
         _cameras.Clear();
         foreach (var camera in scene.Tracked<Camera>())
@@ -140,8 +146,41 @@ public sealed class RenderSystem
 
     internal void ReleaseTexture(RenderTexture texture) => _backend.ReleaseTexture(texture);
 
+    /// <summary>
+    /// A blink dims every renderer on its animator's object and below it; nested blinks multiply. Worked out from
+    /// the blinking animators down, once a frame, so a frame without a blink costs nothing here.
+    /// </summary>
+    private void ApplyBlinks()
+    {
+        for (int i = 0; i < _dimmed.Count; i++) _dimmed[i].Opacity = 1f;
+        _dimmed.Clear();
+        for (int i = 0; i < _blinking.Count; i++)
+        {
+            // A hook since the animation step may have switched it off, which takes its blink back.
+            var animator = _blinking[i];
+            if (animator.Enabled && !animator.IsDestroyed && animator.Opacity < 1f) Dim(animator.Object, animator.Opacity);
+        }
+    }
+
+    private void Dim(SceneObject obj, float opacity)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer renderer) continue;
+            if (renderer.Opacity >= 1f) _dimmed.Add(renderer);
+            renderer.Opacity *= opacity;
+        }
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) Dim(transform.GetChild(i).Object, opacity);
+    }
+
     internal void SceneEnded(Scene scene)
     {
+        _blinking.Clear();
+        for (int i = 0; i < _dimmed.Count; i++) _dimmed[i].Opacity = 1f;
+        _dimmed.Clear();
         if (Camera.Current is { } current && !current.IsDestroyed && current.Object.Scene == scene) Camera.Current = null;
         _backend.ReleaseScene(scene);
     }
@@ -154,7 +193,7 @@ public sealed class RenderSystem
         _cameras.Insert(at, camera);
     }
 
-    /// <summary>What the camera may see: shown, on a layer it draws, and not wholly outside its view.</summary>
+    /// <summary>What the camera may see: shown, not blinked out, on a layer it draws, and not wholly outside its view.</summary>
     private void CollectVisible(Camera camera, List<Renderer> into)
     {
         var renderers = _shownRenderers.Of(camera.Object.Scene);
@@ -162,7 +201,7 @@ public sealed class RenderSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsShown || !camera.Sees(renderer.Object.Layer)) continue;
+            if (!renderer.IsShown || renderer.Opacity <= 0f || !camera.Sees(renderer.Object.Layer)) continue;
             if (renderer is MeshRenderer { Mesh: { IsEmpty: false } mesh } &&
                 !frustum.MayShow(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld)) continue;
             into.Add(renderer);

@@ -1,21 +1,9 @@
 namespace Skycutter.Platform;
 
 /// <summary>Something a camera draws: a surface with materials, one per sub-mesh (the first is the main one).</summary>
-public abstract class Renderer : Component
+public abstract class Renderer : SwitchableComponent
 {
     private Material[] _materials = Array.Empty<Material>();
-    private bool _enabled = true;
-
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (IsAttached) Object.Scene.LivenessChanged();
-        }
-    }
 
     public Material[] Materials
     {
@@ -40,6 +28,13 @@ public abstract class Renderer : Component
             _materials = copy;
         }
     }
+
+    /// <summary>
+    /// How opaque the blink clips of the animators on its object and above it leave it this frame (1 with none):
+    /// the render system works it out once a frame and leaves out what a blink hides wholly; the drawing device
+    /// multiplies it into the colours.
+    /// </summary>
+    public float Opacity { get; internal set; } = 1f;
 
     /// <summary>Enabled, not destroyed, and its object active in the hierarchy.</summary>
     public bool IsShown => Enabled && !IsDestroyed && Object.ActiveInHierarchy;

@@ -43,24 +43,24 @@ public sealed class AdOverlay
     /// <summary>Full-screen cards (app-open, interstitial, rewarded) cover everything and carry a close button.</summary>
     public bool CoversScreen => Kind is AdKind.AppOpen or AdKind.Interstitial or AdKind.Rewarded;
 
-    public OverlayRect Area(Vector2 canvasSize) => Area(new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+    public WidgetRect Area(Vector2 canvasSize) => Area(new WidgetRect(0f, 0f, canvasSize.X, canvasSize.Y));
 
     /// <summary>Where the overlay goes inside <paramref name="shown"/>, the part of the canvas the player can see.</summary>
-    public OverlayRect Area(OverlayRect shown) => Kind switch
+    public WidgetRect Area(WidgetRect shown) => Kind switch
     {
-        AdKind.Banner => new OverlayRect(shown.X, shown.Y, shown.Width,
+        AdKind.Banner => new WidgetRect(shown.X, shown.Y, shown.Width,
             Banner == BannerKind.Adaptive ? AdaptiveBannerHeight : StandardBannerHeight),
-        AdKind.MediumRectangle => new OverlayRect(shown.X + (shown.Width - MediumRectangleWidth) / 2f, shown.Y,
+        AdKind.MediumRectangle => new WidgetRect(shown.X + (shown.Width - MediumRectangleWidth) / 2f, shown.Y,
             MediumRectangleWidth, MediumRectangleHeight),
         _ => shown,
     };
 
     /// <summary>The close button at the top right of a card; an empty rectangle for strips and rectangles.</summary>
-    public OverlayRect CloseButton(Vector2 canvasSize) => CloseButton(new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+    public WidgetRect CloseButton(Vector2 canvasSize) => CloseButton(new WidgetRect(0f, 0f, canvasSize.X, canvasSize.Y));
 
     /// <summary>The close button at the top right of <paramref name="shown"/>, the part of the canvas the player can see.</summary>
-    public OverlayRect CloseButton(OverlayRect shown) => CoversScreen
-        ? new OverlayRect(shown.X + shown.Width - CloseButtonMargin - CloseButtonSize, shown.Y + CloseButtonMargin, CloseButtonSize, CloseButtonSize)
+    public WidgetRect CloseButton(WidgetRect shown) => CoversScreen
+        ? new WidgetRect(shown.X + shown.Width - CloseButtonMargin - CloseButtonSize, shown.Y + CloseButtonMargin, CloseButtonSize, CloseButtonSize)
         : default;
 
     /// <summary>
@@ -68,7 +68,7 @@ public sealed class AdOverlay
     /// on the right of a strip, at the bottom right of a rectangle or a card; an empty rectangle for a rewarded
     /// video, which shows its countdown there instead.
     /// </summary>
-    public OverlayRect ActionButton(OverlayRect shown)
+    public WidgetRect ActionButton(WidgetRect shown)
     {
         var area = Area(shown);
         switch (Kind)
@@ -76,18 +76,18 @@ public sealed class AdOverlay
             case AdKind.Banner:
                 bool tall = Banner == BannerKind.Adaptive;
                 float width = tall ? 260f : 210f, height = tall ? 84f : 58f;
-                return new OverlayRect(area.X + area.Width - 24f - width, area.Y + (area.Height - 4f - height) * 0.5f, width, height);
+                return new WidgetRect(area.X + area.Width - 24f - width, area.Y + (area.Height - 4f - height) * 0.5f, width, height);
             case AdKind.MediumRectangle:
-                return new OverlayRect(area.X + area.Width - 28f - 210f, area.Y + area.Height - 28f - 60f, 210f, 60f);
+                return new WidgetRect(area.X + area.Width - 28f - 210f, area.Y + area.Height - 28f - 60f, 210f, 60f);
             case AdKind.Rewarded:
                 return default;
             default:
                 var card = Card(shown);
-                return new OverlayRect(card.X + card.Width - 48f - 340f, card.Y + card.Height - 48f - 96f, 340f, 96f);
+                return new WidgetRect(card.X + card.Width - 48f - 340f, card.Y + card.Height - 48f - 96f, 340f, 96f);
         }
     }
 
     /// <summary>The framed card a full-screen ad draws in the middle of <paramref name="shown"/>.</summary>
-    public OverlayRect Card(OverlayRect shown) =>
+    public WidgetRect Card(WidgetRect shown) =>
         new(shown.X + (shown.Width - CardWidth) / 2f, shown.Y + (shown.Height - CardHeight) / 2f, CardWidth, CardHeight);
 }

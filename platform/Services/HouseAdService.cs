@@ -258,10 +258,10 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
 
     /// <summary>Closes the card when the point is on its close button; true if it was.</summary>
     public bool TryClose(Vector2 canvasPoint, Vector2 canvasSize) =>
-        TryClose(canvasPoint, new OverlayRect(0f, 0f, canvasSize.X, canvasSize.Y));
+        TryClose(canvasPoint, new WidgetRect(0f, 0f, canvasSize.X, canvasSize.Y));
 
     /// <summary>As <see cref="TryClose(Vector2, Vector2)"/>, for a card laid out in the part of the canvas the player can see.</summary>
-    public bool TryClose(Vector2 canvasPoint, OverlayRect shown)
+    public bool TryClose(Vector2 canvasPoint, WidgetRect shown)
     {
         if (_card == null || !_card.CloseButton(shown).Contains(canvasPoint)) return false;
         _closeRequested = true;
@@ -273,7 +273,7 @@ public sealed class HouseAdService : IAdService, IFrameService, IPointerBlocker,
     /// card; on the button of the top-most ad there it opens the ad's offer in the next frame's pump (a card
     /// closes first). True when the press was the ad's.
     /// </summary>
-    public bool TryPress(Vector2 canvasPoint, OverlayRect shown)
+    public bool TryPress(Vector2 canvasPoint, WidgetRect shown)
     {
         if (TryClose(canvasPoint, shown)) return true;
         var pressed = _card ?? (_mediumRectangle != null && _mediumRectangle.Area(shown).Contains(canvasPoint) ? _mediumRectangle : _banner);

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Skycutter.Platform;
 
-/// <summary>An axis-aligned rectangle with its origin at the top left and y growing downward.</summary>
+/// <summary>
+/// An axis-aligned rectangle with its origin at the top left and y growing downward: a widget's place on the
+/// screen, and an ad overlay's or the shown part of the window in canvas units.
+/// </summary>
 public readonly record struct WidgetRect(float X, float Y, float Width, float Height)
 {
     public WidgetRect(Vector2 position, Vector2 size) : this(position.X, position.Y, size.X, size.Y) { }

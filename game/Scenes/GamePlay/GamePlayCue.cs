@@ -26,8 +26,8 @@ internal static class GamePlayCue
         cue.playerString = parts.String;
         cue.enemies = parts.EnemyBoxes.ToArray();
         cue.farColor = Rgba.White.WithAlpha(0.8f);
-        cue.nearColor = GamePlayLook.Gold;
-        cue.fightColor = GamePlayLook.Danger;
+        cue.nearColor = ScreenLook.Gold;
+        cue.fightColor = ScreenLook.Danger;
 
         var flash = SceneUi.Panel(group.Object, "FightFlash", Rgba.White, Anchor.Center, Vector2.Zero, Vector2.Zero);
         flash.Stretch();
@@ -69,18 +69,18 @@ internal static class GamePlayCue
 
     private static void FightPrompt(ContactCue cue, SceneObject hud)
     {
-        var card = SceneUi.Panel(hud, "FightPrompt", GamePlayLook.Card, Anchor.Bottom, new Vector2(0f, -60f), new Vector2(600f, 200f),
+        var card = SceneUi.Panel(hud, "FightPrompt", ScreenLook.Card, Anchor.Bottom, new Vector2(0f, -60f), new Vector2(600f, 200f),
             GamePlayLook.Corner);
-        card.BorderColor = GamePlayLook.Danger;
+        card.BorderColor = ScreenLook.Danger;
         card.BorderWidth = 6f;
-        var prompt = SceneUi.Label(card.Object, "FightPromptText", HoldPrompt, GamePlayLook.Title, GamePlayLook.Text, Anchor.Top,
+        var prompt = SceneUi.Label(card.Object, "FightPromptText", HoldPrompt, GamePlayLook.Title, ScreenLook.Text, Anchor.Top,
             new Vector2(0f, 8f), new Vector2(560f, 90f), bold: true);
         DeviceText.Bind(prompt, HoldPrompt);
-        SceneUi.Label(card.Object, "FightPromptHint", HoldHint, GamePlayLook.Small - 4f, GamePlayLook.Muted, Anchor.Top,
+        SceneUi.Label(card.Object, "FightPromptHint", HoldHint, GamePlayLook.Small - 4f, ScreenLook.Muted, Anchor.Top,
             new Vector2(0f, 98f), new Vector2(560f, 40f));
-        var track = SceneUi.Panel(card.Object, "HoldBar", GamePlayLook.CardRaised, Anchor.Bottom, new Vector2(0f, -18f),
+        var track = SceneUi.Panel(card.Object, "HoldBar", ScreenLook.CardRaised, Anchor.Bottom, new Vector2(0f, -18f),
             new Vector2(540f, 30f), 15f);
-        var fill = SceneUi.Image(track.Object, "HoldFill", null, GamePlayLook.Gold, Anchor.Center, Vector2.Zero, new Vector2(540f, 30f));
+        var fill = SceneUi.Image(track.Object, "HoldFill", null, ScreenLook.Gold, Anchor.Center, Vector2.Zero, new Vector2(540f, 30f));
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         card.Object.SetActive(false);

@@ -29,20 +29,20 @@ internal static class GamePlayDialogs
     private static void Objective(GamePlayParts parts)
     {
         var dialog = Dialog(parts, "ObjectiveDialog", new Vector2(1100f, 720f), out var card);
-        var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, GamePlayLook.Text, Anchor.Center,
+        var objective = SceneUi.Label(card, "LevelObjective", "", GamePlayLook.Heading, ScreenLook.Text, Anchor.Center,
             new Vector2(0f, -90f), new Vector2(960f, 200f), bold: true);
         objective.Wrap = true;
         foreach (var counter in parts.LevelCounters) counter.LevelObjective = objective;
-        var howTo = SceneUi.Label(card, "HowToCut", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Center, new Vector2(0f, 80f),
+        var howTo = SceneUi.Label(card, "HowToCut", "", GamePlayLook.Body, ScreenLook.Muted, Anchor.Center, new Vector2(0f, 80f),
             new Vector2(960f, 130f));
         howTo.Wrap = true;
         DeviceText.Bind(howTo, HowToCut);
 
-        var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom,
+        var ok = SceneUi.Button(card, "OkButton", "OK, LET'S FLY!", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(560f, 130f), GamePlayLook.Heading, Icons.Get(IconKind.Play));
         ok.OnClick(parts.Objective, nameof(ObjectiveDialogScript.OkButtonClicked));
         ok.IsPrimary = true;
-        Title(card, "YOUR MISSION", GamePlayLook.Accent);
+        Title(card, "YOUR MISSION", ScreenLook.Accent);
         parts.Objective.ObjectiveDialog = dialog;
     }
 
@@ -50,16 +50,16 @@ internal static class GamePlayDialogs
     {
         var dialog = Dialog(parts, "PauseDialog", new Vector2(760f, 720f), out var card);
         var pause = parts.Pause;
-        var resume = SceneUi.Button(card, "ResumeButton", "RESUME", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Top,
+        var resume = SceneUi.Button(card, "ResumeButton", "RESUME", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Top,
             new Vector2(0f, 200f), WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Play));
         resume.OnClick(pause, nameof(PauseMenuScript.ResumeButtonClicked));
         resume.Key = HotKey.Back;
         resume.IsPrimary = true;
-        SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 350f),
+        SceneUi.Button(card, "RestartButton", "RESTART", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Top, new Vector2(0f, 350f),
             WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Restart)).OnClick(pause, nameof(PauseMenuScript.RestartButtonClicked));
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Top, new Vector2(0f, 500f),
+        SceneUi.Button(card, "HomeButton", "HOME", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Top, new Vector2(0f, 500f),
             WideButton, GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(pause, nameof(PauseMenuScript.HomeButtonClicked));
-        Title(card, "PAUSED", GamePlayLook.Accent);
+        Title(card, "PAUSED", ScreenLook.Accent);
         dialog.SetActive(false);
         pause.PauseDialog = dialog;
         parts.Gameplay.pausedialouge = dialog;
@@ -71,15 +71,15 @@ internal static class GamePlayDialogs
         var screen = dialog.Add<GameCompleteScript>();
         screen.coinSound = parts.CoinTick;
 
-        var won = SceneUi.Label(card, "WinText", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(0f, 150f),
+        var won = SceneUi.Label(card, "WinText", "", GamePlayLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 150f),
             new Vector2(900f, 60f));
         DeviceText.Bind(won, HowWon);
-        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(-160f, 230f),
+        SceneUi.Label(card, "KitesCaption", "Kites cut", GamePlayLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(-160f, 230f),
             new Vector2(300f, 60f), align: HorizontalAlign.Right);
-        parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, GamePlayLook.Text,
+        parts.Gameplay.CompkitesCounter = SceneUi.Label(card, "CompKitesCounter", "0/0", GamePlayLook.Heading, ScreenLook.Text,
             Anchor.Top, new Vector2(110f, 226f), new Vector2(200f, 66f), bold: true, align: HorizontalAlign.Left);
 
-        var coinsRow = SceneUi.Panel(card, "CoinsRow", GamePlayLook.CardRaised, Anchor.Top, new Vector2(0f, 320f), new Vector2(640f, 150f), 40f);
+        var coinsRow = SceneUi.Panel(card, "CoinsRow", ScreenLook.CardRaised, Anchor.Top, new Vector2(0f, 320f), new Vector2(640f, 150f), 40f);
         // The still coin holds the row's left once the spinning one goes with the count-up.
         var still = SceneUi.Image(coinsRow.Object, "Coin", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(40f, 0f),
             new Vector2(110f, 110f));
@@ -90,15 +90,15 @@ internal static class GamePlayDialogs
         coin.Object.SetActive(false);
         still.Object.SetActive(false);
         screen.coinAnimatinon = coin.Object;
-        screen.CoinsText = SceneUi.Label(coinsRow.Object, "CoinsText", "0", GamePlayLook.Title, GamePlayLook.Gold, Anchor.Right,
+        screen.CoinsText = SceneUi.Label(coinsRow.Object, "CoinsText", "0", GamePlayLook.Title, ScreenLook.Gold, Anchor.Right,
             new Vector2(-50f, 0f), new Vector2(430f, 120f), bold: true, align: HorizontalAlign.Right);
 
-        var twice = SceneUi.Button(card, "DoubleRewardButton", "WATCH VIDEO  ×2 COINS", GamePlayLook.Gold, GamePlayLook.OnAccent,
+        var twice = SceneUi.Button(card, "DoubleRewardButton", "WATCH VIDEO  ×2 COINS", ScreenLook.Gold, ScreenLook.OnAccent,
             Anchor.Top, new Vector2(0f, DoubleSlotY), new Vector2(640f, DoubleSlotHeight), GamePlayLook.Body, Icons.Get(IconKind.Video));
         twice.OnClick(screen, nameof(GameCompleteScript.WatchVideoToDouble));
         twice.Object.SetActive(false);
         screen.doubleReward = twice.Object;
-        var doubled = SceneUi.Label(card, "DoubledNote", "REWARD DOUBLED!", GamePlayLook.Heading, GamePlayLook.Gold, Anchor.Top,
+        var doubled = SceneUi.Label(card, "DoubledNote", "REWARD DOUBLED!", GamePlayLook.Heading, ScreenLook.Gold, Anchor.Top,
             new Vector2(0f, DoubleSlotY), new Vector2(640f, DoubleSlotHeight), bold: true);
         doubled.Object.SetActive(false);
         var layout = dialog.Add<CompleteCardLayout>();
@@ -109,12 +109,12 @@ internal static class GamePlayDialogs
         layout.FullHeight = CompleteHeight;
         layout.ClosedHeight = CompleteHeight - DoubleSlotHeight - 30f;
 
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
+        SceneUi.Button(card, "HomeButton", "HOME", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameCompleteScript.HomeButtonClicked));
-        Primary(SceneUi.Button(card, "NextButton", "NEXT", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+        Primary(SceneUi.Button(card, "NextButton", "NEXT", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
             new Vector2(380f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Next))).OnClick(screen, nameof(GameCompleteScript.NextButtonClicked));
 
-        Title(card, "LEVEL COMPLETE!", GamePlayLook.Go);
+        Title(card, "LEVEL COMPLETE!", ScreenLook.Go);
         dialog.SetActive(false);
         parts.Gameplay.GameCompleteDialog = dialog;
     }
@@ -123,15 +123,15 @@ internal static class GamePlayDialogs
     {
         var dialog = Dialog(parts, "GameFailDialog", new Vector2(1000f, 600f), out var card);
         var screen = dialog.Add<GameFailScript>();
-        var text = SceneUi.Label(card, "FailText", "", GamePlayLook.Body, GamePlayLook.Muted, Anchor.Top, new Vector2(0f, 160f),
+        var text = SceneUi.Label(card, "FailText", "", GamePlayLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 160f),
             new Vector2(880f, 200f));
         text.Wrap = true;
         DeviceText.Bind(text, WhyLost);
-        SceneUi.Button(card, "HomeButton", "HOME", GamePlayLook.CardRaised, GamePlayLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
+        SceneUi.Button(card, "HomeButton", "HOME", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom, new Vector2(-230f, -50f),
             new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Home)).OnClick(screen, nameof(GameFailScript.HomeButtonClicked));
-        Primary(SceneUi.Button(card, "RestartButton", "RESTART", GamePlayLook.Accent, GamePlayLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
+        Primary(SceneUi.Button(card, "RestartButton", "RESTART", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(230f, -50f),
             new Vector2(400f, 120f), GamePlayLook.Heading, Icons.Get(IconKind.Restart))).OnClick(screen, nameof(GameFailScript.RestartButtonClicked));
-        Title(card, "KITE CUT!", GamePlayLook.Danger);
+        Title(card, "KITE CUT!", ScreenLook.Danger);
         dialog.SetActive(false);
         parts.Gameplay.GameFailDialog = dialog;
     }
@@ -142,9 +142,9 @@ internal static class GamePlayDialogs
     /// </summary>
     private static SceneObject Dialog(GamePlayParts parts, string name, Vector2 size, out SceneObject card)
     {
-        var shade = SceneUi.Backdrop(parts.Canvas, name, GamePlayLook.Shade);
-        var panel = SceneUi.Panel(shade.Object, "Card", GamePlayLook.Card, Anchor.Center, new Vector2(0f, 40f), size, 48f);
-        panel.BorderColor = GamePlayLook.Border;
+        var shade = SceneUi.Backdrop(parts.Canvas, name, ScreenLook.Shade);
+        var panel = SceneUi.Panel(shade.Object, "Card", ScreenLook.Card, Anchor.Center, new Vector2(0f, 40f), size, 48f);
+        panel.BorderColor = ScreenLook.Border;
         panel.BorderWidth = GamePlayLook.BorderWidth;
         card = panel.Object;
         return shade.Object;

@@ -27,7 +27,7 @@ internal static class GamePlayHud
         var laser = parts.String;
         var kite = parts.KiteManager;
 
-        var pause = SceneUi.Button(hud.Object, "PauseButton", "", GamePlayLook.Hud, GamePlayLook.Text, Anchor.TopLeft,
+        var pause = SceneUi.Button(hud.Object, "PauseButton", "", GamePlayLook.Hud, ScreenLook.Text, Anchor.TopLeft,
             new Vector2(40f, BelowBanner), new Vector2(124f, 124f), GamePlayLook.Heading, Icons.Get(IconKind.Pause));
         pause.CornerRadius = 62f;
         pause.OnClick(parts.Pause, nameof(PauseMenuScript.PauseButtonClicked));
@@ -42,13 +42,13 @@ internal static class GamePlayHud
         HealthBar(parts, hud.Object);
 
         var joystick = Joystick(parts, hud.Object);
-        var letOut = HoldButton(hud.Object, "DhilButton", "LET OUT", GamePlayLook.Accent, GamePlayLook.OnAccent, new Vector2(-60f, -60f),
+        var letOut = HoldButton(hud.Object, "DhilButton", "LET OUT", ScreenLook.Accent, ScreenLook.OnAccent, new Vector2(-60f, -60f),
             HotKey.LetOut, "DheelButton", out var letOutGlow);
         letOut.OnDown(kite, nameof(KiteManagerScript.dhilButtonclicked), true);
         letOut.OnDown(laser, nameof(LaserScript.pechaDhilClick), true);
         letOut.OnUp(kite, nameof(KiteManagerScript.dhilButtonclicked), false);
         letOut.OnUp(laser, nameof(LaserScript.pechaDhilClick), false);
-        var pullIn = HoldButton(hud.Object, "KhichButton", "PULL IN", GamePlayLook.CardRaised, GamePlayLook.Text,
+        var pullIn = HoldButton(hud.Object, "KhichButton", "PULL IN", ScreenLook.CardRaised, ScreenLook.Text,
             new Vector2(-60f - HoldButtonSize.X - 80f, -60f), HotKey.PullIn, "KhenchoButton", out var pullInGlow);
         pullIn.OnDown(kite, nameof(KiteManagerScript.khechoButtonclicked), true);
         pullIn.OnUp(kite, nameof(KiteManagerScript.khechoButtonclicked), false);
@@ -61,7 +61,7 @@ internal static class GamePlayHud
 
         gameplay.GameButtons = new[] { joystick, letOut.Object, pullIn.Object, pause.Object };
 
-        var fightPicture = Banner(hud.Object, "PechaStartedImage", "STRING FIGHT!", GamePlayLook.Danger, new Vector2(0f, 330f));
+        var fightPicture = Banner(hud.Object, "PechaStartedImage", "STRING FIGHT!", ScreenLook.Danger, new Vector2(0f, 330f));
         fightPicture.Object.Add<DisableThis>();
         laser.pechaStartedImage = fightPicture.Object;
 
@@ -73,11 +73,11 @@ internal static class GamePlayHud
     {
         var pill = SceneUi.Panel(hud, "LevelPanel", GamePlayLook.Hud, Anchor.TopLeft, new Vector2(184f, BelowBanner), new Vector2(330f, 124f),
             GamePlayLook.Corner);
-        parts.SceneManager.leveltext = SceneUi.Label(pill.Object, "LevelText", "Level 1", GamePlayLook.Body, GamePlayLook.Text,
+        parts.SceneManager.leveltext = SceneUi.Label(pill.Object, "LevelText", "Level 1", GamePlayLook.Body, ScreenLook.Text,
             Anchor.TopLeft, new Vector2(28f, 10f), new Vector2(290f, 54f), bold: true, align: HorizontalAlign.Left);
-        SceneUi.Label(pill.Object, "KitesCaption", "Kites cut", GamePlayLook.Small, GamePlayLook.Muted, Anchor.TopLeft,
+        SceneUi.Label(pill.Object, "KitesCaption", "Kites cut", GamePlayLook.Small, ScreenLook.Muted, Anchor.TopLeft,
             new Vector2(28f, 66f), new Vector2(150f, 46f), align: HorizontalAlign.Left);
-        parts.Gameplay.kitesCounter = SceneUi.Label(pill.Object, "KitesCounter", "0/0", GamePlayLook.Body, GamePlayLook.Gold,
+        parts.Gameplay.kitesCounter = SceneUi.Label(pill.Object, "KitesCounter", "0/0", GamePlayLook.Body, ScreenLook.Gold,
             Anchor.TopLeft, new Vector2(182f, 62f), new Vector2(130f, 52f), bold: true, align: HorizontalAlign.Left);
     }
 
@@ -85,7 +85,7 @@ internal static class GamePlayHud
     {
         var panel = SceneUi.Panel(hud, "KiteHealthBarMainObj", GamePlayLook.Hud, Anchor.Top, new Vector2(0f, BelowBanner),
             new Vector2(760f, 124f), GamePlayLook.Corner);
-        SceneUi.Label(panel.Object, "HealthCaption", "STRING STRENGTH", GamePlayLook.Small, GamePlayLook.Text, Anchor.Top,
+        SceneUi.Label(panel.Object, "HealthCaption", "STRING STRENGTH", GamePlayLook.Small, ScreenLook.Text, Anchor.Top,
             new Vector2(0f, 10f), new Vector2(700f, 44f), bold: true);
         var bar = parts.Scene.Create("KiteHealthBar", panel.Object).Add<Slider>();
         bar.AnchorAt(Anchor.Bottom, new Vector2(0f, -20f), new Vector2(680f, 44f));
@@ -93,8 +93,8 @@ internal static class GamePlayHud
         bar.Value = 0.7f;
         bar.Interactable = false;
         bar.ShowHandle = false;
-        bar.FillColor = GamePlayLook.Go;
-        bar.TrackColor = GamePlayLook.Danger.WithAlpha(0.8f);
+        bar.FillColor = ScreenLook.Go;
+        bar.TrackColor = ScreenLook.Danger.WithAlpha(0.8f);
         panel.Object.SetActive(false);
         parts.String.KiteHealthBarMainObj = panel.Object;
         parts.String.KiteHealthBar = bar;
@@ -106,7 +106,7 @@ internal static class GamePlayHud
         pad.AnchorAt(Anchor.BottomLeft, new Vector2(70f, -70f), new Vector2(340f, 340f));
         pad.Color = new Rgba(1f, 1f, 1f, 0.25f);
         var knob = SceneUi.Panel(pad.Object, "Knob", new Rgba(1f, 1f, 1f, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(140f, 140f), 70f);
-        knob.BorderColor = GamePlayLook.Accent;
+        knob.BorderColor = ScreenLook.Accent;
         knob.BorderWidth = 6f;
         pad.Knob = knob;
 
@@ -132,7 +132,7 @@ internal static class GamePlayHud
         var ringSize = HoldButtonSize + new Vector2(36f);
         var ring = SceneUi.Panel(button.Object, glowName, Rgba.Clear, Anchor.Center, Vector2.Zero, ringSize, ringSize.X * 0.5f);
         // Faint at rest; it pulses while a fight is on.
-        ring.BorderColor = GamePlayLook.Gold.WithAlpha(0.55f);
+        ring.BorderColor = ScreenLook.Gold.WithAlpha(0.55f);
         ring.BorderWidth = 10f;
         var pulse = ring.Object.Add<Animator>();
         pulse.Add(new MotionClip(MotionKind.Pulse) { Amplitude = 0.08f, Speed = 2.2f });
@@ -168,10 +168,10 @@ internal static class GamePlayHud
 
     private static SceneObject Hint(SceneObject hud, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var card = SceneUi.Panel(hud, name, GamePlayLook.Card, anchor, offset, size, GamePlayLook.Corner);
-        card.BorderColor = GamePlayLook.Accent;
+        var card = SceneUi.Panel(hud, name, ScreenLook.Card, anchor, offset, size, GamePlayLook.Corner);
+        card.BorderColor = ScreenLook.Accent;
         card.BorderWidth = 5f;
-        var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, GamePlayLook.Text);
+        var label = SceneUi.Caption(card.Object, text, GamePlayLook.Small, ScreenLook.Text);
         label.Wrap = true;
         DeviceText.Bind(label, text);
         card.Object.SetActive(false);
@@ -180,21 +180,21 @@ internal static class GamePlayHud
 
     private static void EndPictures(GamePlayParts parts, SceneObject hud)
     {
-        var won = SceneUi.Panel(hud, "CompImage", GamePlayLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 280f), 48f);
-        won.BorderColor = GamePlayLook.Go;
+        var won = SceneUi.Panel(hud, "CompImage", ScreenLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 280f), 48f);
+        won.BorderColor = ScreenLook.Go;
         won.BorderWidth = 8f;
-        SceneUi.Label(won.Object, "Title", "LEVEL COMPLETE!", GamePlayLook.Title, GamePlayLook.Go, Anchor.Top, new Vector2(0f, 28f),
+        SceneUi.Label(won.Object, "Title", "LEVEL COMPLETE!", GamePlayLook.Title, ScreenLook.Go, Anchor.Top, new Vector2(0f, 28f),
             new Vector2(900f, 110f), bold: true);
         SceneUi.Image(won.Object, "Coin", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-110f, 184f), new Vector2(84f, 84f));
-        parts.Gameplay.RewardText = SceneUi.Label(won.Object, "RewardText", "0", GamePlayLook.Heading + 8f, GamePlayLook.Gold, Anchor.Top,
+        parts.Gameplay.RewardText = SceneUi.Label(won.Object, "RewardText", "0", GamePlayLook.Heading + 8f, ScreenLook.Gold, Anchor.Top,
             new Vector2(60f, 184f), new Vector2(240f, 84f), bold: true, align: HorizontalAlign.Left);
         won.Object.SetActive(false);
         parts.Gameplay.CompImage = won.Object;
 
-        var lost = SceneUi.Panel(hud, "FailImage", GamePlayLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 200f), 48f);
-        lost.BorderColor = GamePlayLook.Danger;
+        var lost = SceneUi.Panel(hud, "FailImage", ScreenLook.Card, Anchor.Center, new Vector2(0f, -60f), new Vector2(940f, 200f), 48f);
+        lost.BorderColor = ScreenLook.Danger;
         lost.BorderWidth = 8f;
-        SceneUi.Caption(lost.Object, "YOUR KITE WAS CUT!", GamePlayLook.Title, GamePlayLook.Danger);
+        SceneUi.Caption(lost.Object, "YOUR KITE WAS CUT!", GamePlayLook.Title, ScreenLook.Danger);
         lost.Object.SetActive(false);
         parts.Gameplay.FailImage = lost.Object;
     }

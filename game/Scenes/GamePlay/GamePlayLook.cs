@@ -2,22 +2,9 @@ using Skycutter.Platform;
 
 namespace Skycutter.Game;
 
-/// <summary>The gameplay screen's colours and sizes, drawn from the game's UI palette.</summary>
+/// <summary>The gameplay screen's own colours and sizes, drawn from the game's UI palette (the shared colours are <see cref="ScreenLook"/>'s).</summary>
 internal static class GamePlayLook
 {
-    // Opaque, so nothing of the HUD shows through a dialog's card.
-    public static readonly Rgba Card = UiPalette.Panel.WithAlpha(1f);
-    public static readonly Rgba CardRaised = UiPalette.PanelRaised;
-    public static readonly Rgba Border = UiPalette.PanelBorder;
-    public static readonly Rgba Shade = UiPalette.Backdrop;
-    public static readonly Rgba Text = UiPalette.Text;
-    public static readonly Rgba Muted = UiPalette.TextMuted;
-    public static readonly Rgba Accent = UiPalette.Accent;
-    public static readonly Rgba OnAccent = UiPalette.TextOnAccent;
-    public static readonly Rgba Go = UiPalette.Success;
-    public static readonly Rgba Danger = UiPalette.Danger;
-    public static readonly Rgba Gold = UiPalette.Coin;
-
     /// <summary>The HUD's panels sit lighter on the sky than the dialogs' cards.</summary>
     public static readonly Rgba Hud = UiPalette.Panel.WithAlpha(0.72f);
 

@@ -61,27 +61,27 @@ internal static class MenuCarousels
         if (carousel is ReelSelectionScriptNew) back.OnClick(flow, nameof(MenuFlow.KiteButtonsBack));
         carousel.cashText = MenuWidgets.CoinBadge(panel, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 25f));
 
-        var left = MenuWidgets.IconButton(panel, "LeftButton", IconKind.ArrowLeft, MenuLook.Accent, Anchor.Left, new Vector2(80f, 0f),
-            new Vector2(160f, 160f), MenuLook.OnAccent);
+        var left = MenuWidgets.IconButton(panel, "LeftButton", IconKind.ArrowLeft, ScreenLook.Accent, Anchor.Left, new Vector2(80f, 0f),
+            new Vector2(160f, 160f), ScreenLook.OnAccent);
         left.OnClick(carousel, nameof(ItemCarousel.LeftButtonClicked));
-        var right = MenuWidgets.IconButton(panel, "RightButton", IconKind.ArrowRight, MenuLook.Accent, Anchor.Right, new Vector2(-80f, 0f),
-            new Vector2(160f, 160f), MenuLook.OnAccent);
+        var right = MenuWidgets.IconButton(panel, "RightButton", IconKind.ArrowRight, ScreenLook.Accent, Anchor.Right, new Vector2(-80f, 0f),
+            new Vector2(160f, 160f), ScreenLook.OnAccent);
         right.OnClick(carousel, nameof(ItemCarousel.RightButtonClicked));
 
         // The lock badge carries the coin before the price; both go when the item is owned.
-        var locked = SceneUi.Panel(panel, "Locked", MenuLook.Card, Anchor.Bottom, new Vector2(0f, -200f), new Vector2(460f, 110f), 55f);
-        locked.BorderColor = MenuLook.Border;
+        var locked = SceneUi.Panel(panel, "Locked", ScreenLook.Card, Anchor.Bottom, new Vector2(0f, -200f), new Vector2(460f, 110f), 55f);
+        locked.BorderColor = ScreenLook.Border;
         locked.BorderWidth = UiPalette.BorderWidth;
         SceneUi.Image(locked.Object, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Left, new Vector2(30f, 0f), new Vector2(80f, 80f));
         SceneUi.Image(locked.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(130f, 0f), new Vector2(70f, 70f));
-        carousel.BusPriceText = SceneUi.Label(locked.Object, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Left, new Vector2(215f, 0f),
+        carousel.BusPriceText = SceneUi.Label(locked.Object, "PriceText", "", MenuLook.Heading, ScreenLook.Gold, Anchor.Left, new Vector2(215f, 0f),
             new Vector2(230f, 90f), bold: true, align: HorizontalAlign.Left);
 
-        var buy = MenuWidgets.OwnColours(SceneUi.Button(panel, "BuyButton", "BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
+        var buy = MenuWidgets.OwnColours(SceneUi.Button(panel, "BuyButton", "BUY", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Coin)));
         buy.IsPrimary = true;
         buy.OnClick(carousel, nameof(ItemCarousel.BuyButtonClicked));
-        var select = SceneUi.Button(panel, "SelectButton", "SELECT", MenuLook.Go, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
+        var select = SceneUi.Button(panel, "SelectButton", "SELECT", ScreenLook.Go, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(0f, -50f),
             new Vector2(460f, 130f), MenuLook.Heading, Icons.Get(IconKind.Check));
         select.IsPrimary = true;
         select.OnClick(carousel, nameof(ItemCarousel.SelectButtonClicked));
@@ -114,22 +114,22 @@ internal static class MenuCarousels
     /// </summary>
     private static ShopItemCard ItemCard(SceneObject panel, string item, string[] names, Func<string, string> what)
     {
-        var box = SceneUi.Panel(panel, "ItemCard", MenuLook.Card, Anchor.Left, new Vector2(280f, 0f), new Vector2(510f, 400f), 40f);
-        box.BorderColor = MenuLook.Border;
+        var box = SceneUi.Panel(panel, "ItemCard", ScreenLook.Card, Anchor.Left, new Vector2(280f, 0f), new Vector2(510f, 400f), 40f);
+        box.BorderColor = ScreenLook.Border;
         box.BorderWidth = UiPalette.BorderWidth;
         var c = box.Object;
         var card = c.Add<ShopItemCard>();
-        card.CountText = SceneUi.Label(c, "CountText", "", MenuLook.Small, MenuLook.Muted, Anchor.TopLeft, new Vector2(40f, 30f),
+        card.CountText = SceneUi.Label(c, "CountText", "", MenuLook.Small, ScreenLook.Muted, Anchor.TopLeft, new Vector2(40f, 30f),
             new Vector2(430f, 44f), bold: true, align: HorizontalAlign.Left);
-        card.NameText = SceneUi.Label(c, "NameText", "", MenuLook.Title, MenuLook.Text, Anchor.TopLeft, new Vector2(40f, 76f),
+        card.NameText = SceneUi.Label(c, "NameText", "", MenuLook.Title, ScreenLook.Text, Anchor.TopLeft, new Vector2(40f, 76f),
             new Vector2(430f, 90f), bold: true, align: HorizontalAlign.Left);
-        var line = SceneUi.Label(c, "WhatText", "", MenuLook.Small, MenuLook.Muted, Anchor.TopLeft, new Vector2(40f, 176f),
+        var line = SceneUi.Label(c, "WhatText", "", MenuLook.Small, ScreenLook.Muted, Anchor.TopLeft, new Vector2(40f, 176f),
             new Vector2(430f, 115f), align: HorizontalAlign.Left);
         line.Wrap = true;
         line.VerticalAlign = VerticalAlign.Top;
         card.WhatText = line;
-        card.SelectedMark = Mark(c, "SelectedMark", "Selected", MenuLook.Go, MenuLook.OnAccent, IconKind.Check);
-        card.OwnedMark = Mark(c, "OwnedMark", "Owned", MenuLook.CardRaised, MenuLook.Text, null);
+        card.SelectedMark = Mark(c, "SelectedMark", "Selected", ScreenLook.Go, ScreenLook.OnAccent, IconKind.Check);
+        card.OwnedMark = Mark(c, "OwnedMark", "Owned", ScreenLook.CardRaised, ScreenLook.Text, null);
 
         string noun = item.ToUpperInvariant();
         card.Names = names;
@@ -147,7 +147,7 @@ internal static class MenuCarousels
     private static SceneObject Mark(SceneObject card, string name, string text, Rgba color, Rgba textColor, IconKind? icon)
     {
         var pill = SceneUi.Panel(card, name, color, Anchor.BottomLeft, new Vector2(40f, -30f), new Vector2(290f, 70f), 35f);
-        pill.BorderColor = MenuLook.Border;
+        pill.BorderColor = ScreenLook.Border;
         pill.BorderWidth = UiPalette.BorderWidth;
         var caption = SceneUi.Label(pill.Object, "Text", text, MenuLook.Body - 4f, textColor, Anchor.Center, Vector2.Zero, new Vector2(230f, 60f),
             bold: true);
@@ -166,9 +166,9 @@ internal static class MenuCarousels
         var dialog = OfferDialog(panel, $"BUY THIS {item.ToUpperInvariant()}?",
             $"The price comes off your coins and the {item} is yours for good.", names, out var card, out var offer);
         carousel.Offer = offer;
-        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
+        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(carousel, nameof(ItemCarousel.NoButtonClickedBuyDialog));
-        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(carousel, nameof(ItemCarousel.YesButtonClickedBuyDialog));
         return dialog;
     }
@@ -176,7 +176,7 @@ internal static class MenuCarousels
     private static SceneObject NotEnoughDialog(SceneObject panel, ItemCarousel carousel)
     {
         var dialog = NotEnoughCoins(panel, out var card);
-        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", ScreenLook.Gold, ScreenLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))))).OnClick(carousel, nameof(ItemCarousel.OkButtonNotEnoughCash));
         return dialog;
     }
@@ -185,15 +185,15 @@ internal static class MenuCarousels
     public static SceneObject OfferDialog(SceneObject panel, string title, string text, string[] names, out SceneObject card, out ShopOffer offer)
     {
         var dialog = MenuDialogs.Dialog(panel, "BuyDialog", new Vector2(1000f, 640f), out card);
-        MenuWidgets.Title(card, title, MenuLook.Accent);
+        MenuWidgets.Title(card, title, ScreenLook.Accent);
         offer = dialog.Add<ShopOffer>();
         offer.Names = names;
-        offer.NameText = SceneUi.Label(card, "NameText", "", MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 150f),
+        offer.NameText = SceneUi.Label(card, "NameText", "", MenuLook.Heading, ScreenLook.Text, Anchor.Top, new Vector2(0f, 150f),
             new Vector2(860f, 70f), bold: true);
         SceneUi.Image(card, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(-95f, 236f), new Vector2(70f, 70f));
-        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, MenuLook.Gold, Anchor.Top, new Vector2(100f, 236f),
+        offer.PriceText = SceneUi.Label(card, "PriceText", "", MenuLook.Heading, ScreenLook.Gold, Anchor.Top, new Vector2(100f, 236f),
             new Vector2(290f, 70f), bold: true, align: HorizontalAlign.Left);
-        var line = SceneUi.Label(card, "Message", text, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 326f), new Vector2(860f, 110f));
+        var line = SceneUi.Label(card, "Message", text, MenuLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 326f), new Vector2(860f, 110f));
         line.Wrap = true;
         return dialog;
     }
@@ -201,5 +201,5 @@ internal static class MenuCarousels
     /// <summary>The not-enough-coins dialog the shops share; its OK leads to the coin store.</summary>
     public static SceneObject NotEnoughCoins(SceneObject panel, out SceneObject card) =>
         MenuDialogs.Message(panel, "NotEnoughCashDialog", "NOT ENOUGH COINS",
-            "Win levels or watch videos in the coin store to earn more.", MenuLook.Danger, out card, height: 480f);
+            "Win levels or watch videos in the coin store to earn more.", ScreenLook.Danger, out card, height: 480f);
 }

@@ -12,15 +12,15 @@ internal static class MenuDialogs
     /// </summary>
     public static SceneObject Dialog(SceneObject parent, string name, Vector2 size, out SceneObject card, bool pictured = false)
     {
-        var shade = SceneUi.Backdrop(parent, name, MenuLook.Shade);
+        var shade = SceneUi.Backdrop(parent, name, ScreenLook.Shade);
         if (pictured)
         {
             var picture = SceneUi.Image(shade.Object, "Picture", MenuPictures.Background(0), Rgba.White, Anchor.Center, Vector2.Zero, Vector2.One);
             picture.Stretch();
-            SceneUi.Backdrop(shade.Object, "Shade", MenuLook.Shade);
+            SceneUi.Backdrop(shade.Object, "Shade", ScreenLook.Shade);
         }
-        var panel = SceneUi.Panel(shade.Object, "Card", MenuLook.Card, Anchor.Center, new Vector2(0f, 30f), size, 48f);
-        panel.BorderColor = MenuLook.Border;
+        var panel = SceneUi.Panel(shade.Object, "Card", ScreenLook.Card, Anchor.Center, new Vector2(0f, 30f), size, 48f);
+        panel.BorderColor = ScreenLook.Border;
         panel.BorderWidth = UiPalette.BorderWidth;
         card = panel.Object;
         shade.Object.SetActive(false);
@@ -32,7 +32,7 @@ internal static class MenuDialogs
     {
         var dialog = Dialog(parent, name, new Vector2(1000f, height), out card, pictured);
         MenuWidgets.Title(card, title, titleColor);
-        var line = SceneUi.Label(card, "Message", text, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 160f),
+        var line = SceneUi.Label(card, "Message", text, MenuLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 160f),
             new Vector2(860f, 130f));
         line.Wrap = true;
         return dialog;

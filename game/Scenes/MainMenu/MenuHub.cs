@@ -17,11 +17,11 @@ internal static class MenuHub
 
         SceneUi.Label(hub, "Title", "SKYCUTTER", 150f, Rgba.White, Anchor.Top, new Vector2(0f, MenuLook.HeaderY + 40f),
             new Vector2(1300f, 190f), bold: true);
-        SceneUi.Label(hub, "Tagline", "Fly high. Cut every rival string.", MenuLook.Body, MenuLook.Text, Anchor.Top,
+        SceneUi.Label(hub, "Tagline", "Fly high. Cut every rival string.", MenuLook.Body, ScreenLook.Text, Anchor.Top,
             new Vector2(0f, MenuLook.HeaderY + 225f), new Vector2(1200f, 60f));
         menu.cashText = MenuWidgets.CoinBadge(hub, Anchor.TopRight, new Vector2(-40f, MenuLook.HeaderY + 20f));
 
-        var play = SceneUi.Button(hub, "PlayButton", "PLAY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Center, new Vector2(0f, 90f),
+        var play = SceneUi.Button(hub, "PlayButton", "PLAY", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Center, new Vector2(0f, 90f),
             new Vector2(620f, 180f), 84f, Icons.Get(IconKind.Play));
         play.IsPrimary = true;
         play.OnClick(menu, nameof(MainMenuScriptNew.PlayButtonClicked));
@@ -30,14 +30,14 @@ internal static class MenuHub
         PanelButtonAt(hub, "KitesButton", "KITES", -570f, menu, nameof(MainMenuScriptNew.KitesButtonClicked));
         PanelButtonAt(hub, "ReelsButton", "REELS", -190f, menu, nameof(MainMenuScriptNew.ReelButtonClicked));
         PanelButtonAt(hub, "LocationsButton", "PLACES", 190f, menu, nameof(MainMenuScriptNew.EnvSelectionButtonClicked));
-        var store = MenuWidgets.OwnColours(SceneUi.Button(hub, "StoreButton", "COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Center, new Vector2(570f, 300f),
+        var store = MenuWidgets.OwnColours(SceneUi.Button(hub, "StoreButton", "COINS", ScreenLook.Gold, ScreenLook.OnAccent, Anchor.Center, new Vector2(570f, 300f),
             PanelButton, MenuLook.Heading, Icons.Get(IconKind.Coin)));
         store.OnClick(menu, nameof(MainMenuScriptNew.storeBtnClick));
         store.OnClick(parts.Flow, nameof(MenuFlow.OpenStore));
 
-        MenuWidgets.IconButton(hub, "SettingsButton", IconKind.Settings, MenuLook.CardRaised, Anchor.TopLeft,
+        MenuWidgets.IconButton(hub, "SettingsButton", IconKind.Settings, ScreenLook.CardRaised, Anchor.TopLeft,
             new Vector2(40f, MenuLook.HeaderY + 20f)).OnClick(menu, nameof(MainMenuScriptNew.SettingbuttonClicked));
-        MenuWidgets.Keyed(MenuWidgets.IconButton(hub, "QuitButton", IconKind.Close, MenuLook.CardRaised, Anchor.TopLeft,
+        MenuWidgets.Keyed(MenuWidgets.IconButton(hub, "QuitButton", IconKind.Close, ScreenLook.CardRaised, Anchor.TopLeft,
             new Vector2(200f, MenuLook.HeaderY + 20f))).OnClick(menu, nameof(MainMenuScriptNew.QuitButtonClicked));
 
         SmallButton(hub, "MoreGamesButton", "MORE GAMES", Anchor.BottomLeft, new Vector2(40f, -40f))
@@ -51,7 +51,7 @@ internal static class MenuHub
 
     /// <summary>The daily reward's button sits with the main buttons; the chest itself is built later.</summary>
     public static Button DailyButton(MenuParts parts) => MenuWidgets.OwnColours(
-        SceneUi.Button(parts.Menu.MainMenuButtons!, "DailyRewardButton", "DAILY REWARD", MenuLook.CardRaised, MenuLook.Gold,
+        SceneUi.Button(parts.Menu.MainMenuButtons!, "DailyRewardButton", "DAILY REWARD", ScreenLook.CardRaised, ScreenLook.Gold,
             Anchor.BottomRight, new Vector2(-40f, -40f), new Vector2(480f, 110f), MenuLook.Body, Icons.Get(IconKind.Chest)));
 
     /// <summary>The four pictures fill the screen behind the main buttons; the first shows from the start.</summary>
@@ -77,23 +77,23 @@ internal static class MenuHub
     }
 
     private static void PanelButtonAt(SceneObject hub, string name, string text, float x, Behaviour target, string handler) =>
-        SceneUi.Button(hub, name, text, MenuLook.CardRaised, MenuLook.Text, Anchor.Center, new Vector2(x, 300f), PanelButton, MenuLook.Heading)
+        SceneUi.Button(hub, name, text, ScreenLook.CardRaised, ScreenLook.Text, Anchor.Center, new Vector2(x, 300f), PanelButton, MenuLook.Heading)
             .OnClick(target, handler);
 
     private static Button SmallButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset) =>
-        SceneUi.Button(parent, name, text, MenuLook.Card, MenuLook.Muted, anchor, offset, new Vector2(330f, 90f), MenuLook.Small);
+        SceneUi.Button(parent, name, text, ScreenLook.Card, ScreenLook.Muted, anchor, offset, new Vector2(330f, 90f), MenuLook.Small);
 
     private static void RateDialog(MenuParts parts)
     {
         var menu = parts.Menu;
         var dialog = MenuDialogs.Message(parts.Canvas, "RateUsDialog", "ENJOYING SKYCUTTER?",
-            "A rating helps other flyers find the game. It takes a moment.", MenuLook.Accent, out var card, pictured: true, height: 640f);
+            "A rating helps other flyers find the game. It takes a moment.", ScreenLook.Accent, out var card, pictured: true, height: 640f);
         for (int i = 0; i < 5; i++)
             SceneUi.Image(card, "Star" + (i + 1), Icons.Get(IconKind.Star), Rgba.White, Anchor.Top, new Vector2((i - 2) * 110f, 300f),
                 new Vector2(96f, 96f));
-        MenuWidgets.Keyed(SceneUi.Button(card, "LaterButton", "LATER", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom,
+        MenuWidgets.Keyed(SceneUi.Button(card, "LaterButton", "LATER", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom,
             new Vector2(-220f, -50f), MenuLook.DialogButton, MenuLook.Heading)).OnClick(menu, nameof(MainMenuScriptNew.LaterButtonClicked));
-        MenuWidgets.Primary(SceneUi.Button(card, "LikeButton", "RATE US", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+        MenuWidgets.Primary(SceneUi.Button(card, "LikeButton", "RATE US", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading, Icons.Get(IconKind.Star))).OnClick(menu, nameof(MainMenuScriptNew.LikeButtonClicked));
         menu.RateUsDialog = dialog;
     }
@@ -102,10 +102,10 @@ internal static class MenuHub
     {
         var menu = parts.Menu;
         var dialog = MenuDialogs.Message(parts.Canvas, "ExitDialog", "LEAVE THE GAME?",
-            "Your coins, kites and levels are saved for next time.", MenuLook.Text, out var card, pictured: true, height: 480f);
-        SceneUi.Button(card, "YesButton", "YES", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
+            "Your coins, kites and levels are saved for next time.", ScreenLook.Text, out var card, pictured: true, height: 480f);
+        SceneUi.Button(card, "YesButton", "YES", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading).OnClick(menu, nameof(MainMenuScriptNew.YesButtonClicked));
-        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO, STAY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom,
+        MenuWidgets.Primary(MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO, STAY", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom,
             new Vector2(220f, -50f), MenuLook.DialogButton, MenuLook.Heading))).OnClick(menu, nameof(MainMenuScriptNew.NoButtonClicked));
         menu.ExitDialog = dialog;
     }

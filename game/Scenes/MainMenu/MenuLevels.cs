@@ -46,7 +46,7 @@ internal static class MenuLevels
         flow.PageArrows[0] = Arrows(screen, 1, null, script, nameof(LevelSelectionScript.rightbtn), flow);
         flow.PageArrows[1] = Arrows(screen, 2, nameof(LevelSelectionScript.leftbtn), script, nameof(LevelSelectionScript.rightbtn2), flow);
         flow.PageArrows[2] = Arrows(screen, 3, nameof(LevelSelectionScript.leftbtn2), script, null, flow);
-        flow.PageText = SceneUi.Label(screen, "PageText", "1 / 3", MenuLook.Heading, MenuLook.Text, Anchor.Bottom, new Vector2(0f, -60f),
+        flow.PageText = SceneUi.Label(screen, "PageText", "1 / 3", MenuLook.Heading, ScreenLook.Text, Anchor.Bottom, new Vector2(0f, -60f),
             new Vector2(300f, 80f), bold: true);
 
         var loading = Loading(parts, out var bar);
@@ -76,10 +76,10 @@ internal static class MenuLevels
     /// <summary>One level's button; returns its won mark, a tick in a green disc on the top right corner.</summary>
     private static SceneObject LevelButton(SceneObject levels, int index, LevelSelectionScript script)
     {
-        var button = SceneUi.Button(levels, "Level" + (index + 1), (index + 1).ToString(), MenuLook.Accent, MenuLook.OnAccent, Anchor.TopLeft,
+        var button = SceneUi.Button(levels, "Level" + (index + 1), (index + 1).ToString(), ScreenLook.Accent, ScreenLook.OnAccent, Anchor.TopLeft,
             Slot(index), ButtonSize, 96f);
         button.CornerRadius = 40f;
-        button.DisabledColor = MenuLook.CardRaised;
+        button.DisabledColor = ScreenLook.CardRaised;
         // Every open level is a primary: the panel opens on the last one open on the page, the one to play next.
         button.IsPrimary = true;
         button.OnClick(script, nameof(LevelSelectionScript.LevelButtonClicked), index);
@@ -88,23 +88,23 @@ internal static class MenuLevels
         highlight.Enabled = false;
         button.Object.SetActive(index < LevelSelectionScript.PageSize);
 
-        var mark = SceneUi.Panel(button.Object, "WonMark", MenuLook.Go, Anchor.TopRight, new Vector2(18f, -18f), new Vector2(76f, 76f), 38f);
+        var mark = SceneUi.Panel(button.Object, "WonMark", ScreenLook.Go, Anchor.TopRight, new Vector2(18f, -18f), new Vector2(76f, 76f), 38f);
         mark.BorderColor = MenuLook.Screen;
         mark.BorderWidth = 5f;
-        SceneUi.Image(mark.Object, "CheckIcon", Icons.Get(IconKind.Check), MenuLook.OnAccent, Anchor.Center, Vector2.Zero, new Vector2(48f, 48f));
+        SceneUi.Image(mark.Object, "CheckIcon", Icons.Get(IconKind.Check), ScreenLook.OnAccent, Anchor.Center, Vector2.Zero, new Vector2(48f, 48f));
         mark.Object.SetActive(false);
         return mark.Object;
     }
 
     private static void Lock(SceneObject locks, int index)
     {
-        var cover = SceneUi.Panel(locks, "Lock" + (index + 1), MenuLook.CardRaised, Anchor.TopLeft, Slot(index), ButtonSize, 40f);
+        var cover = SceneUi.Panel(locks, "Lock" + (index + 1), ScreenLook.CardRaised, Anchor.TopLeft, Slot(index), ButtonSize, 40f);
         // A tap on a lock stops there: it never starts a level.
         cover.BlocksPointer = true;
-        cover.BorderColor = MenuLook.Border;
+        cover.BorderColor = ScreenLook.Border;
         cover.BorderWidth = UiPalette.BorderWidth;
         SceneUi.Image(cover.Object, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -20f), new Vector2(96f, 96f));
-        SceneUi.Label(cover.Object, "Number", (index + 1).ToString(), MenuLook.Body, MenuLook.Muted, Anchor.Bottom, new Vector2(0f, -14f),
+        SceneUi.Label(cover.Object, "Number", (index + 1).ToString(), MenuLook.Body, ScreenLook.Muted, Anchor.Bottom, new Vector2(0f, -14f),
             new Vector2(200f, 56f), bold: true);
         cover.Object.SetActive(index < LevelSelectionScript.PageSize);
     }
@@ -115,15 +115,15 @@ internal static class MenuLevels
         var arrows = screen.Scene.Create("Page" + page + "Arrows", screen);
         if (left != null)
         {
-            var button = MenuWidgets.IconButton(arrows, "LeftButton", IconKind.ArrowLeft, MenuLook.Accent, Anchor.Left, new Vector2(60f, 60f),
-                new Vector2(150f, 150f), MenuLook.OnAccent);
+            var button = MenuWidgets.IconButton(arrows, "LeftButton", IconKind.ArrowLeft, ScreenLook.Accent, Anchor.Left, new Vector2(60f, 60f),
+                new Vector2(150f, 150f), ScreenLook.OnAccent);
             button.OnClick(script, left);
             button.OnClick(flow, nameof(MenuFlow.ShowLevelPage), page - 1);
         }
         if (right != null)
         {
-            var button = MenuWidgets.IconButton(arrows, "RightButton", IconKind.ArrowRight, MenuLook.Accent, Anchor.Right, new Vector2(-60f, 60f),
-                new Vector2(150f, 150f), MenuLook.OnAccent);
+            var button = MenuWidgets.IconButton(arrows, "RightButton", IconKind.ArrowRight, ScreenLook.Accent, Anchor.Right, new Vector2(-60f, 60f),
+                new Vector2(150f, 150f), ScreenLook.OnAccent);
             button.OnClick(script, right);
             button.OnClick(flow, nameof(MenuFlow.ShowLevelPage), page + 1);
         }
@@ -139,16 +139,16 @@ internal static class MenuLevels
         picture.BlocksPointer = true;
         var screen = picture.Object;
         SceneUi.Label(screen, "Title", "GET READY!", 120f, Rgba.White, Anchor.Center, new Vector2(0f, -140f), new Vector2(1400f, 160f), bold: true);
-        SceneUi.Label(screen, "Hint", "Hold LET OUT for three seconds in a string fight to cut the rival kite.", MenuLook.Body, MenuLook.Text,
+        SceneUi.Label(screen, "Hint", "Hold LET OUT for three seconds in a string fight to cut the rival kite.", MenuLook.Body, ScreenLook.Text,
             Anchor.Center, new Vector2(0f, 0f), new Vector2(1500f, 70f));
-        var track = SceneUi.Panel(screen, "Track", MenuLook.Card, Anchor.Bottom, new Vector2(0f, -140f), new Vector2(1200f, 56f), 28f);
-        track.BorderColor = MenuLook.Border;
+        var track = SceneUi.Panel(screen, "Track", ScreenLook.Card, Anchor.Bottom, new Vector2(0f, -140f), new Vector2(1200f, 56f), 28f);
+        track.BorderColor = ScreenLook.Border;
         track.BorderWidth = UiPalette.BorderWidth;
-        bar = SceneUi.Image(track.Object, "ProgressBar", null, MenuLook.Accent, Anchor.Center, Vector2.Zero, new Vector2(1180f, 38f));
+        bar = SceneUi.Image(track.Object, "ProgressBar", null, ScreenLook.Accent, Anchor.Center, Vector2.Zero, new Vector2(1180f, 38f));
         bar.Fill = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
         bar.FillAmount = 0f;
-        SceneUi.Label(screen, "LoadingText", "Loading...", MenuLook.Body, MenuLook.Text, Anchor.Bottom, new Vector2(0f, -210f), new Vector2(600f, 60f));
+        SceneUi.Label(screen, "LoadingText", "Loading...", MenuLook.Body, ScreenLook.Text, Anchor.Bottom, new Vector2(0f, -210f), new Vector2(600f, 60f));
         screen.SetActive(false);
         return screen;
     }

@@ -83,18 +83,18 @@ internal static class MenuLocations
         var cover = SceneUi.Panel(tile, "Cover", Rgba.Black.WithAlpha(0.55f), Anchor.Center, Vector2.Zero, TileSize, 26f).Object;
         SceneUi.Image(cover, "LockIcon", Icons.Get(IconKind.Lock), Rgba.White, Anchor.Center, new Vector2(0f, -22f), new Vector2(64f, 64f));
         SceneUi.Image(cover, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Bottom, new Vector2(-70f, -18f), new Vector2(46f, 46f));
-        price = SceneUi.Label(cover, "PriceText", "", MenuLook.Small, MenuLook.Gold, Anchor.Bottom, new Vector2(30f, -14f), new Vector2(150f, 50f),
+        price = SceneUi.Label(cover, "PriceText", "", MenuLook.Small, ScreenLook.Gold, Anchor.Bottom, new Vector2(30f, -14f), new Vector2(150f, 50f),
             bold: true, align: HorizontalAlign.Left);
 
-        SceneUi.Label(tile, "Name", EnvironmentPalettes.Of(index).Name, 26f, MenuLook.Text, Anchor.Bottom, new Vector2(0f, 44f),
+        SceneUi.Label(tile, "Name", EnvironmentPalettes.Of(index).Name, 26f, ScreenLook.Text, Anchor.Bottom, new Vector2(0f, 44f),
             new Vector2(TileSize.X + 10f, 40f), bold: true);
 
         // The chosen place: an accent frame round the picture and a pill on it.
         var frame = SceneUi.Panel(tile, "ChosenMark", Rgba.Clear, Anchor.Center, Vector2.Zero, TileSize + new Vector2(16f, 16f), 32f);
-        frame.BorderColor = MenuLook.Accent;
+        frame.BorderColor = ScreenLook.Accent;
         frame.BorderWidth = 8f;
-        var pill = SceneUi.Panel(frame.Object, "Pill", MenuLook.Accent, Anchor.TopLeft, new Vector2(18f, 18f), new Vector2(150f, 44f), 22f);
-        SceneUi.Caption(pill.Object, "Selected", MenuLook.Small - 6f, MenuLook.OnAccent);
+        var pill = SceneUi.Panel(frame.Object, "Pill", ScreenLook.Accent, Anchor.TopLeft, new Vector2(18f, 18f), new Vector2(150f, 44f), 22f);
+        SceneUi.Caption(pill.Object, "Selected", MenuLook.Small - 6f, ScreenLook.OnAccent);
         frame.Object.SetActive(false);
         chosen = frame.Object;
 
@@ -118,9 +118,9 @@ internal static class MenuLocations
         var dialog = MenuCarousels.OfferDialog(screen, "BUY THIS PLACE?",
             "The price comes off your coins; then tap the place again to fly there.", names, out var card, out var offer);
         locations.Offer = offer;
-        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", MenuLook.CardRaised, MenuLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
+        MenuWidgets.Keyed(SceneUi.Button(card, "NoButton", "NO", ScreenLook.CardRaised, ScreenLook.Text, Anchor.Bottom, new Vector2(-220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.NoButtonClickedBuyDialog));
-        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
+        MenuWidgets.Primary(SceneUi.Button(card, "YesButton", "YES, BUY", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(220f, -50f),
             MenuLook.DialogButton, MenuLook.Heading)).OnClick(locations, nameof(EnvSelectionScript.YesButtonClickedBuyDialog));
         return dialog;
     }
@@ -128,7 +128,7 @@ internal static class MenuLocations
     private static SceneObject NotEnoughDialog(SceneObject screen, EnvSelectionScript locations)
     {
         var dialog = MenuCarousels.NotEnoughCoins(screen, out var card);
-        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom,
+        MenuWidgets.Primary(MenuWidgets.Keyed(MenuWidgets.OwnColours(SceneUi.Button(card, "OkButton", "GET COINS", ScreenLook.Gold, ScreenLook.OnAccent, Anchor.Bottom,
             new Vector2(0f, -50f), new Vector2(460f, 120f), MenuLook.Heading, Icons.Get(IconKind.Coin))))).OnClick(locations, nameof(EnvSelectionScript.OkButtonNotEnoughCash));
         return dialog;
     }

@@ -3,20 +3,9 @@ using Skycutter.Platform;
 
 namespace Skycutter.Game;
 
-/// <summary>The menu screens' colours and sizes, drawn from the game's UI palette.</summary>
+/// <summary>The menu screens' own colours and sizes, drawn from the game's UI palette (the shared colours are <see cref="ScreenLook"/>'s).</summary>
 internal static class MenuLook
 {
-    public static readonly Rgba Card = UiPalette.Panel.WithAlpha(1f);
-    public static readonly Rgba CardRaised = UiPalette.PanelRaised;
-    public static readonly Rgba Border = UiPalette.PanelBorder;
-    public static readonly Rgba Shade = UiPalette.Backdrop;
-    public static readonly Rgba Text = UiPalette.Text;
-    public static readonly Rgba Muted = UiPalette.TextMuted;
-    public static readonly Rgba Accent = UiPalette.Accent;
-    public static readonly Rgba OnAccent = UiPalette.TextOnAccent;
-    public static readonly Rgba Go = UiPalette.Success;
-    public static readonly Rgba Danger = UiPalette.Danger;
-    public static readonly Rgba Gold = UiPalette.Coin;
     public static readonly Rgba Bar = UiPalette.Panel.WithAlpha(0.8f);
     public static readonly Rgba Screen = Rgba.FromHex(0x0F1A2E);
 

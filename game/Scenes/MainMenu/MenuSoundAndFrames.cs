@@ -26,7 +26,7 @@ internal static class MenuSoundAndFrames
 
     public static void FrameRate(SceneObject card, chnagequality settings)
     {
-        SceneUi.Label(card, "FrameRateRow", "FRAME RATE", MenuLook.Body, MenuLook.Muted, Anchor.TopLeft, new Vector2(70f, FrameRateRowY + 12f),
+        SceneUi.Label(card, "FrameRateRow", "FRAME RATE", MenuLook.Body, ScreenLook.Muted, Anchor.TopLeft, new Vector2(70f, FrameRateRowY + 12f),
             new Vector2(300f, 60f), bold: true, align: HorizontalAlign.Left);
         var options = new Toggle?[chnagequality.FrameCaps.Length];
         for (int i = 0; i < options.Length; i++)
@@ -34,13 +34,13 @@ internal static class MenuSoundAndFrames
             var cap = chnagequality.FrameCaps[i];
             var toggle = card.Scene.Create("FrameRate" + cap, card).Add<Toggle>();
             toggle.AnchorAt(Anchor.TopLeft, new Vector2(FrameSlotX[i], FrameRateRowY), FrameToggleSize);
-            toggle.Color = MenuLook.CardRaised;
-            toggle.DisabledColor = MenuLook.Accent;
-            toggle.CheckColor = MenuLook.OnAccent;
+            toggle.Color = ScreenLook.CardRaised;
+            toggle.DisabledColor = ScreenLook.Accent;
+            toggle.CheckColor = ScreenLook.OnAccent;
             toggle.CornerRadius = 18f;
             toggle.OnChanged(settings, nameof(chnagequality.FrameRateOptionClicked), (int)cap);
             float centre = FrameSlotX[i] + FrameToggleSize.X / 2f;
-            SceneUi.Label(card, "FrameRate" + cap + "Text", FrameCaptions[i], MenuLook.Small, MenuLook.Text, Anchor.TopLeft,
+            SceneUi.Label(card, "FrameRate" + cap + "Text", FrameCaptions[i], MenuLook.Small, ScreenLook.Text, Anchor.TopLeft,
                 new Vector2(centre - 90f, FrameRateRowY + FrameToggleSize.Y + 6f), new Vector2(180f, 44f), bold: true);
             options[i] = toggle;
         }
@@ -49,15 +49,15 @@ internal static class MenuSoundAndFrames
 
     private static Slider Volume(SceneObject card, string name, string caption, float y, chnagequality settings, string handler)
     {
-        SceneUi.Label(card, name + "Text", caption, MenuLook.Small, MenuLook.Muted, Anchor.TopLeft, new Vector2(VolumeX, y),
+        SceneUi.Label(card, name + "Text", caption, MenuLook.Small, ScreenLook.Muted, Anchor.TopLeft, new Vector2(VolumeX, y),
             new Vector2(190f, SliderSize.Y), bold: true, align: HorizontalAlign.Left);
         var slider = card.Scene.Create(name, card).Add<Slider>();
         slider.AnchorAt(Anchor.TopLeft, new Vector2(SliderX, y), SliderSize);
         slider.SetRange(0f, 1f);
         slider.Value = chnagequality.DefaultVolume;
-        slider.TrackColor = MenuLook.CardRaised;
-        slider.FillColor = MenuLook.Accent;
-        slider.HandleColor = MenuLook.Text;
+        slider.TrackColor = ScreenLook.CardRaised;
+        slider.FillColor = ScreenLook.Accent;
+        slider.HandleColor = ScreenLook.Text;
         slider.OnChanged(settings, handler);
         return slider;
     }

@@ -12,9 +12,9 @@ internal static class MenuStore
     {
         var dialog = MenuDialogs.Dialog(parts.Overlay, "Store", new Vector2(1640f, 880f), out var card);
         var store = dialog.Add<StoreScript>();
-        MenuWidgets.Title(card, "COIN STORE", MenuLook.Gold);
+        MenuWidgets.Title(card, "COIN STORE", ScreenLook.Gold);
         store.cashText = MenuWidgets.CoinBadge(card, Anchor.TopRight, new Vector2(-40f, 40f));
-        SceneUi.Label(card, "Hint", "Watch videos to fill your coin purse.", MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 140f),
+        SceneUi.Label(card, "Hint", "Watch videos to fill your coin purse.", MenuLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 140f),
             new Vector2(1000f, 60f));
 
         var watch = new Button?[3];
@@ -26,7 +26,7 @@ internal static class MenuStore
         // The offers stay in view while no video is ready; only their buttons wait.
         dialog.Add<VideoOfferButtons>().Greyed = watch;
 
-        var ok = MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "DONE", MenuLook.Accent, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -40f),
+        var ok = MenuWidgets.Keyed(SceneUi.Button(card, "OkButton", "DONE", ScreenLook.Accent, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(0f, -40f),
             MenuLook.DialogButton, MenuLook.Heading));
         ok.OnClick(store, nameof(StoreScript.okBtnClicked));
         ok.OnClick(parts.Flow, nameof(MenuFlow.CloseStore));
@@ -38,18 +38,18 @@ internal static class MenuStore
     private static Label? Offer(SceneObject card, string name, float x, string videos, int reward, string? progress, StoreScript store,
         string handler, out Button? watch)
     {
-        var offer = SceneUi.Panel(card, name, MenuLook.CardRaised, Anchor.Center, new Vector2(x, 25f), OfferSize, 40f);
-        offer.BorderColor = MenuLook.Border;
+        var offer = SceneUi.Panel(card, name, ScreenLook.CardRaised, Anchor.Center, new Vector2(x, 25f), OfferSize, 40f);
+        offer.BorderColor = ScreenLook.Border;
         offer.BorderWidth = UiPalette.BorderWidth;
         var o = offer.Object;
-        SceneUi.Label(o, "Videos", videos, MenuLook.Heading, MenuLook.Text, Anchor.Top, new Vector2(0f, 24f), new Vector2(420f, 70f), bold: true);
+        SceneUi.Label(o, "Videos", videos, MenuLook.Heading, ScreenLook.Text, Anchor.Top, new Vector2(0f, 24f), new Vector2(420f, 70f), bold: true);
         SceneUi.Image(o, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Top, new Vector2(0f, 96f), new Vector2(110f, 110f));
-        SceneUi.Label(o, "Reward", reward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 70f, MenuLook.Gold, Anchor.Top,
+        SceneUi.Label(o, "Reward", reward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 70f, ScreenLook.Gold, Anchor.Top,
             new Vector2(0f, 206f), new Vector2(420f, 80f), bold: true);
         Label? count = null;
         if (progress != null)
-            count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, MenuLook.Muted, Anchor.Top, new Vector2(0f, 286f), new Vector2(420f, 50f));
-        watch = SceneUi.Button(o, "WatchButton", "WATCH", MenuLook.Gold, MenuLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f),
+            count = SceneUi.Label(o, "Progress", progress, MenuLook.Body, ScreenLook.Muted, Anchor.Top, new Vector2(0f, 286f), new Vector2(420f, 50f));
+        watch = SceneUi.Button(o, "WatchButton", "WATCH", ScreenLook.Gold, ScreenLook.OnAccent, Anchor.Bottom, new Vector2(0f, -24f),
             new Vector2(360f, 100f), MenuLook.Body, Icons.Get(IconKind.Video));
         watch.OnClick(store, handler);
         watch.IsPrimary = progress == null;

@@ -22,7 +22,7 @@ internal static class MenuWidgets
         var bar = SceneUi.Panel(screen, "Header", MenuLook.Bar, Anchor.Top, new Vector2(0f, MenuLook.HeaderY), new Vector2(0f, HeaderHeight));
         bar.AnchorMin = Anchor.TopLeft;
         bar.AnchorMax = Anchor.TopRight;
-        SceneUi.Label(bar.Object, "Title", title, MenuLook.Title, MenuLook.Text, Anchor.Center, Vector2.Zero, new Vector2(860f, 120f), bold: true);
+        SceneUi.Label(bar.Object, "Title", title, MenuLook.Title, ScreenLook.Text, Anchor.Center, Vector2.Zero, new Vector2(860f, 120f), bold: true);
     }
 
     /// <summary>
@@ -31,11 +31,11 @@ internal static class MenuWidgets
     /// </summary>
     public static Label CoinBadge(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
-        var badge = SceneUi.Panel(parent, "Coins", MenuLook.CardRaised, anchor, offset, CoinBadgeSize, 50f);
-        badge.BorderColor = MenuLook.Border;
+        var badge = SceneUi.Panel(parent, "Coins", ScreenLook.CardRaised, anchor, offset, CoinBadgeSize, 50f);
+        badge.BorderColor = ScreenLook.Border;
         badge.BorderWidth = UiPalette.BorderWidth;
         SceneUi.Image(badge.Object, "CoinIcon", Icons.Get(IconKind.Coin), Rgba.White, Anchor.Left, new Vector2(20f, 0f), new Vector2(76f, 76f));
-        var cash = SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, MenuLook.Gold, Anchor.Right, new Vector2(-28f, 0f),
+        var cash = SceneUi.Label(badge.Object, "CashText", "0", MenuLook.Heading, ScreenLook.Gold, Anchor.Right, new Vector2(-28f, 0f),
             new Vector2(CoinBadgeSize.X - 140f, 90f), bold: true, align: HorizontalAlign.Right);
         badge.Object.Attach(new BalanceLabel { cashText = cash });
         return cash;
@@ -46,19 +46,19 @@ internal static class MenuWidgets
         Vector2? size = null, Rgba? iconColor = null)
     {
         var s = size ?? MenuLook.RoundButton;
-        var button = SceneUi.Button(parent, name, "", color, iconColor ?? MenuLook.Text, anchor, offset, s, icon: Icons.Get(icon));
+        var button = SceneUi.Button(parent, name, "", color, iconColor ?? ScreenLook.Text, anchor, offset, s, icon: Icons.Get(icon));
         button.CornerRadius = MathF.Min(s.X, s.Y) * 0.5f;
         return button;
     }
 
     /// <summary>The back arrow in a screen's top-left corner; Esc presses it too.</summary>
     public static Button BackButton(SceneObject parent) =>
-        Keyed(IconButton(parent, "BackButton", IconKind.ArrowLeft, MenuLook.CardRaised, Anchor.TopLeft, new Vector2(40f, MenuLook.HeaderY + 15f),
+        Keyed(IconButton(parent, "BackButton", IconKind.ArrowLeft, ScreenLook.CardRaised, Anchor.TopLeft, new Vector2(40f, MenuLook.HeaderY + 15f),
             new Vector2(120f, 120f)));
 
     /// <summary>The video offer, watch a rewarded video for coins, in a header beside the back arrow.</summary>
     public static Button VideoButton(SceneObject parent) =>
-        SceneUi.Button(parent, "VideoButton", "+500", MenuLook.Gold, MenuLook.OnAccent, Anchor.TopLeft, new Vector2(190f, MenuLook.HeaderY + 20f),
+        SceneUi.Button(parent, "VideoButton", "+500", ScreenLook.Gold, ScreenLook.OnAccent, Anchor.TopLeft, new Vector2(190f, MenuLook.HeaderY + 20f),
             new Vector2(300f, 110f), MenuLook.Body, Icons.Get(IconKind.Video));
 
     /// <summary>Coin and chest icons are painted in their own colours; a button's caption colour must not tint them.</summary>

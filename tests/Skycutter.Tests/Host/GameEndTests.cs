@@ -68,17 +68,11 @@ public class GameEndTests
     /// <summary>The game's own program, on the test display with the given data home.</summary>
     private sealed class Game : IDisposable
     {
-        private readonly Process _process;
+        private readonly ChildProcess _process;
         private readonly StringBuilder _output = new();
 
-        private Game(Process process)
-        {
-            _process = process;
-            _process.OutputDataReceived += (_, e) => Append(e.Data);
-            _process.ErrorDataReceived += (_, e) => Append(e.Data);
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
+        private Game(XDisplay display, string dataHome) =>
+            _process = new ChildProcess("the game", "Skycutter.dll", display.Name!, dataHome, [], withInput: false, () => Output, Append, Append);
 
         public int Id => _process.Id;
         public bool HasExited => _process.HasExited;
@@ -88,20 +82,7 @@ public class GameEndTests
             get { lock (_output) return _output.ToString(); }
         }
 
-        public static Game Start(XDisplay display, string dataHome)
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skycutter.dll"));
-            start.Environment["DISPLAY"] = display.Name;
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            start.Environment["XDG_DATA_HOME"] = dataHome;
-            return new Game(Process.Start(start)!);
-        }
+        public static Game Start(XDisplay display, string dataHome) => new(display, dataHome);
 
         public void WaitUntil(Func<bool> condition)
         {
@@ -114,23 +95,9 @@ public class GameEndTests
             }
         }
 
-        public int WaitForExit()
-        {
-            if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
-            {
-                _process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the game did not end; it printed:\n{Output}");
-            }
-            _process.WaitForExit();
-            return _process.ExitCode;
-        }
+        public int WaitForExit() => _process.WaitForExit(TimeSpan.FromSeconds(30));
 
-        public void Dispose()
-        {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-            _process.Dispose();
-        }
+        public void Dispose() => _process.Dispose();
 
         private void Append(string? line)
         {

@@ -11,7 +11,7 @@ internal sealed class PlayProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly Process _process;
+    private readonly ChildProcess _process;
     private readonly List<string> _lines = new();
     private readonly StringBuilder _errors = new();
     private readonly string? _ownDataFolder;
@@ -20,34 +20,23 @@ internal sealed class PlayProcess : IDisposable
     private PlayProcess(string display, string? dataHome, IEnumerable<string> args)
     {
         _ownDataFolder = dataHome == null ? Directory.CreateTempSubdirectory("skycutter-window-test-").FullName : null;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        _process = new ChildProcess("the play tool", "Skycutter.Play.dll", display, dataHome ?? _ownDataFolder!, args, withInput: true,
+            () => Transcript, Output, Error);
+    }
+
+    private void Output(string? line)
+    {
+        lock (_lines)
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skycutter.Play.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["XDG_DATA_HOME"] = dataHome ?? _ownDataFolder;
-        _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, e) =>
-        {
-            lock (_lines)
-            {
-                if (e.Data == null) _outputEnded = true;
-                else _lines.Add(e.Data);
-                Monitor.PulseAll(_lines);
-            }
-        };
-        _process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data);
-        };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+            if (line == null) _outputEnded = true;
+            else _lines.Add(line);
+            Monitor.PulseAll(_lines);
+        }
+    }
+
+    private void Error(string? line)
+    {
+        if (line != null) lock (_errors) _errors.AppendLine(line);
     }
 
     public int Id => _process.Id;
@@ -61,8 +50,8 @@ internal sealed class PlayProcess : IDisposable
     public static (int ExitCode, string Output) Run(XDisplay display, params string[] args)
     {
         using var play = Start(display, args);
-        play._process.StandardInput.Close();
-        int code = play.WaitForExit();
+        play._process.CloseInput();
+        int code = play._process.WaitForExit(Patience);
         return (code, play.Transcript);
     }
 
@@ -87,8 +76,8 @@ internal sealed class PlayProcess : IDisposable
     /// <summary>Closes the tool's input, which ends a window, and returns its exit code.</summary>
     public int CloseAndWait()
     {
-        _process.StandardInput.Close();
-        return WaitForExit();
+        _process.CloseInput();
+        return _process.WaitForExit(Patience);
     }
 
     public string Transcript
@@ -101,21 +90,8 @@ internal sealed class PlayProcess : IDisposable
         }
     }
 
-    private int WaitForExit()
-    {
-        if (!_process.WaitForExit(Patience))
-        {
-            _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the play tool did not end; it printed:\n{Transcript}");
-        }
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
-
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-        _process.WaitForExit();
         _process.Dispose();
         if (_ownDataFolder == null) return;
         try

@@ -235,11 +235,11 @@ public sealed class InputMapperTests : IDisposable
     [Fact]
     public void AWindowWiderThanItsMonitorKeepsTheCloseButtonOnTheMonitor()
     {
-        var shown = ShownPart.Clip(new OverlayRect(0f, 0f, 6000f, 150f), new Vector2(0f, 0f), new Vector2(1920f, 1080f));
-        Assert.Equal(new OverlayRect(0f, 0f, 1920f, 150f), shown);
+        var shown = ShownPart.Clip(new WidgetRect(0f, 0f, 6000f, 150f), new Vector2(0f, 0f), new Vector2(1920f, 1080f));
+        Assert.Equal(new WidgetRect(0f, 0f, 1920f, 150f), shown);
         _ads.ShowInterstitial();
         float scale = Canvas.ScaleFor(new Vector2(6000f, 150f));
-        var close = _ads.Card!.CloseButton(new OverlayRect(0f, 0f, shown.Width / scale, shown.Height / scale));
+        var close = _ads.Card!.CloseButton(new WidgetRect(0f, 0f, shown.Width / scale, shown.Height / scale));
         var onClose = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f) * scale;
         Assert.InRange(onClose.X, 1800f, 1920f);
 

@@ -5,7 +5,8 @@ namespace Skycutter.Tests.Rendering;
 /// <summary>A render backend that keeps what it was asked to draw.</summary>
 internal sealed class RecordingRenderBackend : IRenderBackend
 {
-    public List<(Camera Camera, Renderer[] Visible, bool InvertCulling)> Draws { get; } = new();
+    /// <summary>Each camera's pass: what it was given to draw, each renderer's opacity then, and the culling switch.</summary>
+    public List<(Camera Camera, Renderer[] Visible, float[] Opacities, bool InvertCulling)> Draws { get; } = new();
     public List<string> Calls { get; } = new();
     public List<Scene> ReleasedScenes { get; } = new();
 
@@ -17,7 +18,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     public void DrawCamera(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render)
     {
         Calls.Add($"draw {camera.Name}");
-        Draws.Add((camera, visible.ToArray(), render.InvertCulling));
+        Draws.Add((camera, visible.ToArray(), visible.Select(r => r.Opacity).ToArray(), render.InvertCulling));
     }
 
     public void DrawCanvases(Scene scene) => Calls.Add("canvases");

@@ -100,6 +100,55 @@ public class RenderPassTests
         Assert.Null(Camera.Current);
     }
 
+    /// <summary>
+    /// A blink reaches the draw list itself, so a headless run sees what the window shows: what is below the
+    /// animator is dimmed, nested blinks multiply, what a full blink hides is not handed over, and switching the
+    /// animator off takes its blink back in the next frame.
+    /// </summary>
+    [Fact]
+    public void BlinkOpacityIsInTheDrawListOfEveryRendererBelowTheAnimator()
+    {
+        var backend = new RecordingRenderBackend();
+        Animator sign = null!;
+        using var world = World(backend, s =>
+        {
+            s.Create("Cam").Add<Camera>();
+            var board = s.Create("Sign");
+            board.Add<MeshRenderer>();
+            sign = Blinking(board, 0.8f);
+            s.Create("Letter", board).Add<MeshRenderer>();
+            var inner = s.Create("Inner", board);
+            Blinking(inner, 0.5f);
+            inner.Add<MeshRenderer>();
+            var lamp = s.Create("Lamp");
+            lamp.Add<MeshRenderer>();
+            Blinking(lamp, 1f);
+            s.Create("Plain").Add<MeshRenderer>();
+        });
+        string Drawn()
+        {
+            var (_, visible, opacities, _) = backend.Draws[^1];
+            return string.Join(" ", visible.Select((r, i) => $"{r.Name}={opacities[i]:0.##}"));
+        }
+
+        world.Step();
+        Assert.Equal("Sign=1 Letter=1 Inner=1 Lamp=1 Plain=1", Drawn());
+
+        world.Seconds(0.6f);
+        Assert.Equal("Sign=0.2 Letter=0.2 Inner=0.1 Plain=1", Drawn());
+
+        sign.Enabled = false;
+        world.Step();
+        Assert.Equal("Sign=1 Letter=1 Inner=0.5 Plain=1", Drawn());
+    }
+
+    private static Animator Blinking(SceneObject obj, float amplitude)
+    {
+        var animator = obj.Add<Animator>();
+        animator.Add(new MotionClip(MotionKind.Blink) { Amplitude = amplitude, Speed = 1f });
+        return animator;
+    }
+
     [Fact]
     public void RenderOnADisabledCameraRunsItsPassIntoItsTarget()
     {

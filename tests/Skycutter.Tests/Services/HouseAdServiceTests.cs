@@ -220,7 +220,7 @@ public class HouseAdServiceTests
 
         Assert.Equal(new[] { AdKind.Banner, AdKind.MediumRectangle, AdKind.Interstitial }, ads.Overlays.Select(o => o.Kind));
         Assert.Equal(new[] { "Kite A", "Kite B", "Kite A" }, new[] { ads.Card!.Title, ads.Overlays[1].Title, ads.Overlays[0].Title });
-        Assert.Equal(new OverlayRect(900f, 0f, 600f, 500f), ads.Overlays[1].Area(WideCanvas));
+        Assert.Equal(new WidgetRect(900f, 0f, 600f, 500f), ads.Overlays[1].Area(WideCanvas));
     }
 
     [Theory]

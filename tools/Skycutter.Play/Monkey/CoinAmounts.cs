@@ -31,14 +31,14 @@ public static class CoinAmounts
         {
             case ItemCarousel carousel:
                 foreach (var price in carousel.busPrices) amounts.Add(-price);
-                amounts.Add(ItemCarousel.VideoReward);
+                amounts.Add(VideoPayout.Coins);
                 break;
             case EnvSelectionScript locations:
                 foreach (var price in locations.ENVPrices) amounts.Add(-price);
-                amounts.Add(EnvSelectionScript.VideoReward);
+                amounts.Add(VideoPayout.Coins);
                 break;
             case LevelSelectionScript:
-                amounts.Add(LevelSelectionScript.VideoReward);
+                amounts.Add(VideoPayout.Coins);
                 break;
             case StoreScript:
                 amounts.Add(StoreScript.SingleReward);

@@ -32,7 +32,7 @@ public static class AdCommands
             line.Expect(0, "ad-button");
             var top = TopAd(s);
             if (top == null || !s.Ads.HasAction(top)) throw new ScenarioFailure("an ad with a button on the screen", top == null ? "no ad" : "an ad without one");
-            var shown = new OverlayRect(0f, 0f, s.Input.Width / Canvas.ScaleFor(new(s.Input.Width, s.Input.Height)),
+            var shown = new WidgetRect(0f, 0f, s.Input.Width / Canvas.ScaleFor(new(s.Input.Width, s.Input.Height)),
                 s.Input.Height / Canvas.ScaleFor(new(s.Input.Width, s.Input.Height)));
             var button = top.ActionButton(shown);
             if (!s.Ads.TryPress(new System.Numerics.Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), shown))
