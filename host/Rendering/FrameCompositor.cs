@@ -6,8 +6,9 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// The off-screen targets the screen cameras draw into, sized by the quality level, and the one pass that brings
-/// a finished scene to the window: a scaled copy (a supersampled target's pixels meet four to a bilinear tap, which
-/// averages them), through the edge-smoothing shader on the levels that ask for it, whose taps average the same way. There are
+/// a finished scene to the window: a plain copy where the target is the window's size and needs no pass, else a
+/// scaled draw (a supersampled target's pixels meet four to a bilinear tap, which averages them), through the
+/// edge-smoothing shader on the levels that ask for it, whose taps average the same way. There are
 /// two targets: the cameras draw into one while the window shows what the other holds from the frame before, so
 /// showing the scene never waits for it to be drawn. Canvases are drawn afterwards at the window's own resolution.
 /// </summary>
@@ -65,6 +66,10 @@ internal sealed class FrameCompositor : IDisposable
             GlCalls.ClearColor(Color.Black);
             return;
         }
+        // A target as large as the window, with no pass of its own to go through, is copied rather than drawn.
+        if (!_plan.SmoothEdges && _plan.Supersample == 1 && _plan.SceneWidth == Raylib.GetRenderWidth() &&
+            _plan.SceneHeight == Raylib.GetRenderHeight() && GlCalls.CopyToWindow(_scenes[shown].Id, _plan.SceneWidth, _plan.SceneHeight))
+            return;
         Rlgl.DrawRenderBatchActive();
         // The scene's own alpha is not a coverage to blend with: it is copied as it is, over every pixel of the window.
         Rlgl.DisableColorBlend();

@@ -4,18 +4,25 @@ using Raylib_cs;
 namespace Skycutter.Host;
 
 /// <summary>
-/// The two GL calls raylib does not wrap: clearing only the colour or only the depth of a target, and handing
-/// what is queued to the driver without waiting for it. They come from the system's GL library, which serves the
-/// context raylib made current; where it cannot be found the clears fall back to raylib's and the flush is skipped.
-/// Raylib's own batch is drawn first, so the calls land in order.
+/// The GL calls raylib does not wrap: clearing only the colour or only the depth of a target, handing what is
+/// queued to the driver without waiting for it, and copying a target's colour onto the window as it is. They come
+/// from the system's GL library, which serves the context raylib made current; where it cannot be found the clears
+/// fall back to raylib's, the flush is skipped and the copy is left to a drawn quad. Raylib's own batch is drawn
+/// first, so the calls land in order.
 /// </summary>
 internal static unsafe class GlCalls
 {
     private const uint DepthBufferBit = 0x00000100;
     private const uint ColorBufferBit = 0x00004000;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Nearest = 0x2600;
 
     private static readonly delegate* unmanaged<uint, void> GlClear;
     private static readonly delegate* unmanaged<void> GlFlush;
+    private static readonly delegate* unmanaged<uint, uint, void> GlBindFramebuffer;
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> GlBlitFramebuffer;
 
     static GlCalls()
     {
@@ -24,6 +31,12 @@ internal static unsafe class GlCalls
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             if (NativeLibrary.TryGetExport(library, "glClear", out var clear)) GlClear = (delegate* unmanaged<uint, void>)clear;
             if (NativeLibrary.TryGetExport(library, "glFlush", out var flush)) GlFlush = (delegate* unmanaged<void>)flush;
+            if (NativeLibrary.TryGetExport(library, "glBindFramebuffer", out var bind) &&
+                NativeLibrary.TryGetExport(library, "glBlitFramebuffer", out var blit))
+            {
+                GlBindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
+                GlBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+            }
             if (GlClear != null && GlFlush != null) return;
         }
     }
@@ -50,6 +63,21 @@ internal static unsafe class GlCalls
     {
         Rlgl.DrawRenderBatchActive();
         if (GlFlush != null) GlFlush();
+    }
+
+    /// <summary>
+    /// Copies the colour of a target onto the window pixel for pixel, which the driver can do without shading
+    /// anything; false when the GL library offers no such copy (the caller draws it instead).
+    /// </summary>
+    public static bool CopyToWindow(uint framebuffer, int width, int height)
+    {
+        if (GlBlitFramebuffer == null) return false;
+        Rlgl.DrawRenderBatchActive();
+        GlBindFramebuffer(ReadFramebuffer, framebuffer);
+        GlBindFramebuffer(DrawFramebuffer, 0);
+        GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        GlBindFramebuffer(Framebuffer, 0);
+        return true;
     }
 
     private static string[] LibraryNames()

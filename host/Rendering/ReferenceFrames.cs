@@ -8,7 +8,7 @@ namespace Skycutter.Host;
 /// raylib program pays: a clear and one line of text, no target, no multisampling. The mesh frame is the least a
 /// scene of that many triangles can cost: one indexed grid over the whole view with a shader that only places
 /// corners and paints one colour, drawn into a target of the window's size (two, taken in turns, as the game's
-/// scene is) and copied onto the window.
+/// scene is) and copied onto the window as the game copies its scene.
 /// </summary>
 internal sealed unsafe class ReferenceFrames : IDisposable
 {
@@ -55,6 +55,11 @@ internal sealed unsafe class ReferenceFrames : IDisposable
         Raylib.EndTextureMode();
         // The target drawn the frame before goes onto the window, as the game's scene does.
         var shown = _targets[_next];
+        if (GlCalls.CopyToWindow(shown.Id, shown.Texture.Width, shown.Texture.Height))
+        {
+            Raylib.EndDrawing();
+            return;
+        }
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(shown.Texture, new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
