@@ -30,7 +30,7 @@ public sealed class CanvasPainter : IDisposable
 
     public CanvasPainter(GpuTextures textures)
     {
-        _fonts = new FontBook();
+        _fonts = FontBook.Take();
         _text = new TextPainter(_fonts);
         _widgets = new WidgetPainter(textures, _text);
         _ads = new AdOverlayPainter(_text);

@@ -5,7 +5,9 @@ namespace Skycutter.Host;
 /// <summary>The interface's regular and bold faces, found on the system; raylib's built-in font when none loads.</summary>
 internal sealed class FontBook : IDisposable
 {
-    public FontBook()
+    private static Task<FontBook>? _ahead;
+
+    private FontBook()
     {
         var files = FontDiscovery.FindOnThisMachine();
         if (files is not { } found)
@@ -30,6 +32,15 @@ internal sealed class FontBook : IDisposable
         }
         Log.Info($"text uses {Regular} and {Bold}");
     }
+
+    /// <summary>
+    /// Starts finding, reading and measuring the faces on a worker, before the window opens; the next book taken
+    /// is that one.
+    /// </summary>
+    public static void PrepareAhead() => _ahead ??= Task.Run(() => new FontBook());
+
+    /// <summary>The book prepared ahead, waited for if need be, or one opened now.</summary>
+    public static FontBook Take() => Interlocked.Exchange(ref _ahead, null)?.GetAwaiter().GetResult() ?? new FontBook();
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }

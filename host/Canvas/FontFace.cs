@@ -4,10 +4,12 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// One typeface, rasterised on demand at the exact pixel heights the screen asks for, so type is drawn one texel
-/// to one pixel at every window size. Advances come from one large measuring pass, so layout does not depend
-/// on which sizes happen to be loaded. Sizes nobody drew lately are dropped once many have piled up (a window
-/// being resized leaves a trail of them).
+/// One typeface, rasterised at the exact pixel heights the screen asks for, so type is drawn one texel to one
+/// pixel at every window size. A new height's whole glyph set is rasterised on a worker; until it is ready,
+/// the glyphs of the text at hand are rasterised on the spot (a few glyphs cost a fraction of the set), so a new
+/// size never holds up a frame. Advances come from one large measuring pass, so layout does not depend on which
+/// sizes happen to be loaded. Sizes nobody drew lately are dropped once many have piled up (a window being
+/// resized leaves a trail of them). Opening a face touches no GPU state, so it can happen before the window opens.
 /// </summary>
 internal sealed class FontFace : IGlyphAdvances, IDisposable
 {
@@ -20,32 +22,28 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
 
     private readonly string _name;
     private readonly byte[]? _file;
-    private readonly string _fileType;
     private readonly Dictionary<int, float> _advances = new();
     private readonly Dictionary<int, Atlas> _atlases = new();
+    private readonly Dictionary<int, Task<AtlasImage?>> _rasterising = new();
     private readonly HashSet<int> _refused = new();
-    private readonly Font _builtIn;
+    private readonly HashSet<int> _known = new(GlyphSet.Codepoints);
+    private readonly List<int> _wanted = new();
+    private AtlasImage? _probe;
+    private bool _measured;
     private float _unknownAdvance = 0.5f;
 
-    private FontFace(string name, byte[]? file, string fileType)
+    private FontFace(string name, byte[]? file)
     {
         _name = name;
         _file = file;
-        _fileType = fileType;
-        _builtIn = Raylib.GetFontDefault();
     }
 
     public bool IsBuiltIn => _file == null;
 
     public override string ToString() => _name;
 
-    /// <summary>raylib's own bitmap font, for machines without a usable TrueType file.</summary>
-    public static FontFace BuiltIn()
-    {
-        var face = new FontFace("the built-in font", null, "");
-        face.MeasureBuiltIn();
-        return face;
-    }
+    /// <summary>raylib's own bitmap font, for machines without a usable TrueType file; measured once the window is open.</summary>
+    public static FontFace BuiltIn() => new("the built-in font", null);
 
     /// <summary>The face in this file, or null with the reason when it cannot be read or rasterised.</summary>
     public static FontFace? TryOpen(string path, out string problem)
@@ -65,10 +63,10 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
             problem = damage;
             return null;
         }
-        var face = new FontFace(Path.GetFileName(path), file, Path.GetExtension(path).ToLowerInvariant());
-        if (!face.Measure() || !face.TryLoad(ProbeSize, 0, out _))
+        var face = new FontFace(Path.GetFileName(path), file);
+        face._probe = face.Measure() ? AtlasImage.Rasterise(file, ProbeSize, GlyphSet.Codepoints) : null;
+        if (face._probe == null)
         {
-            face.Dispose();
             problem = "raylib could not rasterise it";
             return null;
         }
@@ -76,36 +74,82 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
         return face;
     }
 
-    public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out float advance) ? advance : _unknownAdvance;
-
-    /// <summary>The font to draw type of this pixel height with (pass the same height when drawing).</summary>
-    public Font At(int pixelSize, long frame)
+    public float Advance(int codepoint)
     {
-        if (_file == null) return _builtIn;
+        if (!_measured) MeasureBuiltIn();
+        return _advances.TryGetValue(codepoint, out float advance) ? advance : _unknownAdvance;
+    }
+
+    /// <summary>The font to draw this text with at this pixel height (pass the same height when drawing).</summary>
+    public Font At(int pixelSize, long frame, ReadOnlySpan<int> text)
+    {
+        if (_file == null) return Raylib.GetFontDefault();
+        if (_probe != null) InstallProbe(frame);
         int size = Math.Clamp(pixelSize, 1, LargestAtlas);
-        if (_atlases.TryGetValue(size, out var atlas))
+        if (_refused.Contains(size)) return Nearest(size, frame);
+        _atlases.TryGetValue(size, out var atlas);
+        if (atlas is { Partial: null })
         {
             atlas.LastUsed = frame;
             return atlas.Font;
         }
-        if (!_refused.Contains(size) && TryLoad(size, frame, out var font)) return font;
-        return Nearest(size, frame);
+        if (TakeRasterised(size, frame) is { } whole) return whole;
+        if (atlas != null && atlas.Covers(text, _known))
+        {
+            atlas.LastUsed = frame;
+            return atlas.Font;
+        }
+        return RasteriseNow(size, frame, text, atlas) ?? Nearest(size, frame);
     }
 
-    private bool TryLoad(int size, long frame, out Font font)
+    /// <summary>The whole set at this size once the worker has it; starts the worker when none is on it.</summary>
+    private Font? TakeRasterised(int size, long frame)
     {
-        font = Raylib.LoadFontFromMemory(_fileType, _file!, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == _builtIn.Texture.Id)
+        if (!_rasterising.TryGetValue(size, out var work))
         {
-            if (font.GlyphCount > 0 && font.Texture.Id != _builtIn.Texture.Id) Raylib.UnloadFont(font);
+            var file = _file!;
+            _rasterising[size] = Task.Run(() => AtlasImage.Rasterise(file, size, GlyphSet.Codepoints));
+            return null;
+        }
+        if (!work.IsCompleted) return null;
+        _rasterising.Remove(size);
+        var font = work.IsCompletedSuccessfully ? work.Result?.Upload() : null;
+        if (font is not { } loaded)
+        {
             _refused.Add(size);
             Log.Warn($"font {_name} could not be rasterised at {size} px; a nearby size is scaled instead");
-            return false;
+            return null;
         }
-        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        if (_atlases.Count >= KeptSizes) DropLeastRecent(frame);
-        _atlases[size] = new Atlas(font) { LastUsed = frame };
-        return true;
+        Keep(size, new Atlas(loaded, null) { LastUsed = frame }, frame);
+        return loaded;
+    }
+
+    /// <summary>An atlas of just the glyphs drawn at this size so far and those of this text.</summary>
+    private Font? RasteriseNow(int size, long frame, ReadOnlySpan<int> text, Atlas? before)
+    {
+        var glyphs = before?.Partial ?? new HashSet<int> { '?' };
+        foreach (int c in text)
+            if (_known.Contains(c)) glyphs.Add(c);
+        _wanted.Clear();
+        _wanted.AddRange(glyphs);
+        var font = AtlasImage.Rasterise(_file!, size, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_wanted))?.Upload();
+        if (font is not { } loaded) return null;
+        Keep(size, new Atlas(loaded, glyphs) { LastUsed = frame }, frame);
+        return loaded;
+    }
+
+    private void InstallProbe(long frame)
+    {
+        var font = _probe!.Upload();
+        _probe = null;
+        if (font is { } loaded) Keep(ProbeSize, new Atlas(loaded, null) { LastUsed = frame }, frame);
+    }
+
+    private void Keep(int size, Atlas atlas, long frame)
+    {
+        if (_atlases.Remove(size, out var replaced)) Raylib.UnloadFont(replaced.Font);
+        else if (_atlases.Count >= KeptSizes) DropLeastRecent(frame);
+        _atlases[size] = atlas;
     }
 
     private Font Nearest(int size, long frame)
@@ -114,13 +158,14 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
         int bestSize = 0;
         foreach (var (loaded, atlas) in _atlases)
         {
+            if (atlas.Partial != null) continue;
             if (best == null || Math.Abs(loaded - size) < Math.Abs(bestSize - size))
             {
                 best = atlas;
                 bestSize = loaded;
             }
         }
-        if (best == null) return _builtIn;
+        if (best == null) return Raylib.GetFontDefault();
         best.LastUsed = frame;
         return best.Font;
     }
@@ -152,12 +197,15 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
         }
         // raylib draws a question mark for codepoints the atlas lacks.
         _unknownAdvance = _advances.GetValueOrDefault('?', 0.5f);
+        _measured = true;
         return _advances.Count > 0;
     }
 
+    // Needs the window open: raylib makes its font with the window.
     private unsafe void MeasureBuiltIn()
     {
-        var font = _builtIn;
+        _measured = true;
+        var font = Raylib.GetFontDefault();
         // raylib spaces its bitmap font one pixel per ten of type height.
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -172,11 +220,25 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
     {
         foreach (var atlas in _atlases.Values) Raylib.UnloadFont(atlas.Font);
         _atlases.Clear();
+        foreach (var work in _rasterising.Values)
+            if (work.Wait(Timeout.Infinite) && work.Result is { } image) image.Dispose();
+        _rasterising.Clear();
+        _probe?.Dispose();
+        _probe = null;
     }
 
-    private sealed class Atlas(Font font)
+    /// <param name="partial">The glyphs it holds when it is not the whole set; null when it is.</param>
+    private sealed class Atlas(Font font, HashSet<int>? partial)
     {
         public Font Font { get; } = font;
+        public HashSet<int>? Partial { get; } = partial;
         public long LastUsed { get; set; }
+
+        public bool Covers(ReadOnlySpan<int> text, HashSet<int> known)
+        {
+            foreach (int c in text)
+                if (c != ' ' && known.Contains(c) && !Partial!.Contains(c)) return false;
+            return true;
+        }
     }
 }

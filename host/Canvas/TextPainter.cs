@@ -18,8 +18,8 @@ internal sealed class TextPainter
         if (block.IsEmpty || color.A == 0 || pixelSize <= 0 || box.Width <= 0f || box.Height <= 0f) return;
         var face = _fonts.Face(bold);
         block.Arrange(face, box.Width, box.Height, pixelSize, wrap);
-        var font = face.At(block.PixelSize, _fonts.Frame);
         var codepoints = block.Codepoints;
+        var font = face.At(block.PixelSize, _fonts.Frame, codepoints);
         var glyphX = block.GlyphX;
         for (int line = 0; line < block.LineCount; line++)
         {

@@ -22,6 +22,10 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>Frames one cloud texture takes to bake.</summary>
     public const int Bands = 32;
 
+    // The first frame's clouds: the same noise at a sixteenth of the texels, baked whole in a fraction of the
+    // time, shown until the first full-size texture is done half a second later.
+    private const int DraftSize = 256;
+
     private readonly int _cameraToWorld;
     private readonly int _lens;
     private readonly int _zenith;
@@ -32,6 +36,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly int _bakeTime;
     private readonly int _bakeSize;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
+    private RenderTexture2D _draft;
     private Raylib_cs.Material _material;
     private Raylib_cs.Material _bake;
     private Raylib_cs.Mesh _cover;
@@ -73,8 +78,8 @@ internal sealed unsafe class SkyPainter : IDisposable
     public void NewFrame() => _bandDone = false;
 
     /// <summary>
-    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, the clouds are baked
-    /// whole; after that, once a frame, one band of the texture the sky is not reading.
+    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, a small draft of the
+    /// clouds is baked whole; after that, once a frame, one band of the texture the sky is not reading.
     /// </summary>
     public void Prepare(float time, RenderTexture2D target)
     {
@@ -85,13 +90,8 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableColorBlend();
         if (!_baked)
         {
-            for (int i = 0; i < _clouds.Length; i++)
-            {
-                _clouds[i] = Raylib.LoadRenderTexture(CloudSize, CloudSize);
-                Raylib.SetTextureFilter(_clouds[i].Texture, Raylib_cs.TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(_clouds[i].Texture, Raylib_cs.TextureWrap.Clamp);
-            }
-            Bake(_clouds[_front], 0, CloudSize, time);
+            _draft = CloudTexture(DraftSize);
+            Bake(_draft, DraftSize, 0, DraftSize, time);
             _baked = true;
         }
         else
@@ -100,9 +100,13 @@ internal sealed unsafe class SkyPainter : IDisposable
             {
                 _front = 1 - _front;
                 _band = 0;
+                DropDraft();
             }
+            // Made when first baked into, so the first frame does not also pay for two large targets.
+            ref var back = ref _clouds[1 - _front];
+            if (back.Id == 0) back = CloudTexture(CloudSize);
             int rows = CloudSize / Bands;
-            Bake(_clouds[1 - _front], _band * rows, rows, time);
+            Bake(back, CloudSize, _band * rows, rows, time);
             _band++;
         }
         _bandDone = true;
@@ -133,7 +137,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, _sunColor, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _gradientTexture, gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gradient.Id != 0 ? gradient : Placeholder.White;
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _clouds[_front].Texture;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture;
 
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -144,14 +148,29 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Bake(RenderTexture2D into, int firstRow, int rows, float time)
+    private static RenderTexture2D CloudTexture(int size)
+    {
+        var texture = Raylib.LoadRenderTexture(size, size);
+        Raylib.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture.Texture, Raylib_cs.TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void DropDraft()
+    {
+        if (_draft.Id == 0) return;
+        Raylib.UnloadRenderTexture(_draft);
+        _draft = default;
+    }
+
+    private void Bake(RenderTexture2D into, int size, int firstRow, int rows, float time)
     {
         Raylib.SetShaderValue(_bake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_bake.Shader, _bakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_bake.Shader, _bakeSize, (float)size, ShaderUniformDataType.Float);
         Rlgl.EnableFramebuffer(into.Id);
-        Rlgl.Viewport(0, 0, CloudSize, CloudSize);
+        Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, firstRow, CloudSize, rows);
+        Rlgl.Scissor(0, firstRow, size, rows);
         Raylib.DrawMesh(_cover, _bake, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -163,6 +182,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         Raylib.UnloadMesh(_cover);
         foreach (var clouds in _clouds)
             if (clouds.Id != 0) Raylib.UnloadRenderTexture(clouds);
+        DropDraft();
         if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
         if (_bake.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_bake.Shader);
         Raylib.MemFree(_material.Maps);

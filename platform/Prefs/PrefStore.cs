@@ -54,17 +54,40 @@ public sealed class PrefStore : IDisposable
     public static PrefStore Open(string filePath)
     {
         var path = Path.GetFullPath(filePath);
-        PrefStoreLock storeLock;
+        return Claim(path, out var fallback) is { } storeLock ? OpenClaimed(path, storeLock) : fallback!;
+    }
+
+    /// <summary>
+    /// <see cref="Open"/> with the file read on a worker, so start-up can open the window meanwhile. The lock is
+    /// taken before this returns: a second copy of the game learns it is one before it shows anything.
+    /// </summary>
+    /// <exception cref="PrefStoreInUseException">Another open store, in this process or another, holds the file.</exception>
+    public static Task<PrefStore> OpenInBackground(string filePath)
+    {
+        var path = Path.GetFullPath(filePath);
+        return Claim(path, out var fallback) is { } storeLock
+            ? Task.Run(() => OpenClaimed(path, storeLock))
+            : Task.FromResult(fallback!);
+    }
+
+    /// <summary>The store's lock, or null with a memory-only store when its folder cannot be used.</summary>
+    private static PrefStoreLock? Claim(string path, out PrefStore? fallback)
+    {
+        fallback = null;
         try
         {
             UserOnlyFiles.CreateFolder(Path.GetDirectoryName(path)!);
-            storeLock = PrefStoreLock.Acquire(path);
+            return PrefStoreLock.Acquire(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException && ex is not PrefStoreInUseException)
         {
-            return InMemory(path, null, $"its folder cannot be used: {ex.Message}");
+            fallback = InMemory(path, null, $"its folder cannot be used: {ex.Message}");
+            return null;
         }
+    }
 
+    private static PrefStore OpenClaimed(string path, PrefStoreLock storeLock)
+    {
         try
         {
             return OpenLocked(path, storeLock);

@@ -110,6 +110,21 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task OpeningInTheBackgroundHoldsTheLockBeforeItReturnsAndReadsTheSameSave()
+    {
+        using (var store = PrefStore.Open(_folder.StorePath)) store.SetInt("UserCash", 40);
+
+        var opening = PrefStore.OpenInBackground(_folder.StorePath);
+        // Whether or not the worker has read the file yet, a second copy is already turned away.
+        Assert.Throws<PrefStoreInUseException>(() => { _ = PrefStore.OpenInBackground(_folder.StorePath); });
+        Assert.Throws<PrefStoreInUseException>(() => PrefStore.Open(_folder.StorePath));
+
+        using var opened = await opening;
+        Assert.Equal(40, opened.GetInt("UserCash"));
+        Assert.True(opened.SetInt("UserCash", 41));
+    }
+
+    [Fact]
     public void StoreFolderFileAndCompanionsAreUserOnly()
     {
         if (OperatingSystem.IsWindows()) return;
