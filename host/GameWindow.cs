@@ -53,7 +53,7 @@ public sealed class GameWindow : IDisposable
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Until the first frame shows where the window went, the place it was sent to is the place to keep.
-        _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : Windowed(fullscreen: false);
+        _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : FitFirstWindow();
         _saved = state;
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
@@ -150,7 +150,7 @@ public sealed class GameWindow : IDisposable
         return new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
     }
 
-    private static WindowState Restore(WindowState remembered)
+    private static MonitorArea[] Monitors()
     {
         int count = Raylib.GetMonitorCount();
         var monitors = new MonitorArea[count];
@@ -159,7 +159,24 @@ public sealed class GameWindow : IDisposable
             var at = Raylib.GetMonitorPosition(i);
             monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
-        var placed = WindowPlacement.Resolve(remembered, monitors, MinWidth, MinHeight);
+        return monitors;
+    }
+
+    /// <summary>The first window of a fresh install, made smaller and centred where the display is smaller than it.</summary>
+    private static WindowState FitFirstWindow()
+    {
+        var opened = Windowed(fullscreen: false);
+        var placed = WindowPlacement.Resolve(opened, Monitors(), MinWidth, MinHeight);
+        if (placed == opened) return opened;
+        Raylib.SetWindowSize(placed.Width, placed.Height);
+        Raylib.SetWindowPosition(placed.X, placed.Y);
+        Log.Info($"window: {opened.Width}x{opened.Height} does not fit the display; opened at {placed.Width}x{placed.Height}");
+        return placed;
+    }
+
+    private static WindowState Restore(WindowState remembered)
+    {
+        var placed = WindowPlacement.Resolve(remembered, Monitors(), MinWidth, MinHeight);
         if ((placed.X, placed.Y) != (remembered.X, remembered.Y))
             Log.Info($"window: the remembered place {remembered.X},{remembered.Y} is on no display; the window is centred");
         Raylib.SetWindowSize(placed.Width, placed.Height);

@@ -66,8 +66,10 @@ internal sealed class FrameCompositor : IDisposable
             GlCalls.ClearColor(Color.Black);
             return;
         }
-        // A target as large as the window, with no pass of its own to go through, is copied rather than drawn.
-        if (!_plan.SmoothEdges && _plan.Supersample == 1 && _plan.SceneWidth == Raylib.GetRenderWidth() &&
+        // A target as large as the window, with no pass of its own to go through, is copied rather than drawn; but
+        // not a scene drawn in this very frame (the first one): that frame waits for it anyway, and the copy's first
+        // use would make the first picture later still.
+        if (shown != _drawing && !_plan.SmoothEdges && _plan.Supersample == 1 && _plan.SceneWidth == Raylib.GetRenderWidth() &&
             _plan.SceneHeight == Raylib.GetRenderHeight() && GlCalls.CopyToWindow(_scenes[shown].Id, _plan.SceneWidth, _plan.SceneHeight))
             return;
         Rlgl.DrawRenderBatchActive();
