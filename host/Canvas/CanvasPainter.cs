@@ -20,6 +20,7 @@ public sealed class CanvasPainter : IDisposable
     private readonly TextPainter _text;
     private readonly WidgetPainter _widgets;
     private readonly AdOverlayPainter _ads;
+    private readonly WindowCover _coverTest = new();
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
     private readonly TextBlock _saveBanner = new();
@@ -27,6 +28,7 @@ public sealed class CanvasPainter : IDisposable
     private string _saveBannerText = "";
     private readonly TextBlock _note = new();
     private InputSystem? _input;
+    private Widget? _cover;
 
     public CanvasPainter(GpuTextures textures)
     {
@@ -36,10 +38,14 @@ public sealed class CanvasPainter : IDisposable
         _ads = new AdOverlayPainter(_text);
     }
 
-    /// <summary>Every canvas of the scene, lowest sort order first, each in hierarchy order.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Finds the top-most widget that hides the whole window, before anything of the frame is drawn; true when
+    /// there is one. The next <see cref="Draw"/> starts from it, since nothing beneath it can be seen.
+    /// </summary>
+    public bool FindCover(Scene scene)
     {
-        _fonts.NextFrame();
+        _cover = null;
+        var screen = ScreenSize;
         Canvas.InDrawOrder(scene, _canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
@@ -47,10 +53,58 @@ public sealed class CanvasPainter : IDisposable
             if (!canvas.IsActiveAndEnabled) continue;
             float scale = canvas.Scale;
             var widgets = canvas.VisibleWidgets();
-            for (int i = 0; i < widgets.Count; i++) _widgets.Draw(widgets[i], scale);
+            for (int i = 0; i < widgets.Count; i++)
+                if (_coverTest.Hides(widgets[i], scale, screen)) _cover = widgets[i];
+        }
+        return _cover != null;
+    }
+
+    /// <summary>Every canvas of the scene, lowest sort order first, each in hierarchy order, from the cover found for this frame up.</summary>
+    public void Draw(Scene scene)
+    {
+        _fonts.NextFrame();
+        Canvas.InDrawOrder(scene, _canvases);
+        var cover = _cover;
+        _cover = null;
+        if (cover != null && !Shows(cover)) cover = null;
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float scale = canvas.Scale;
+            var widgets = canvas.VisibleWidgets();
+            for (int i = 0; i < widgets.Count; i++)
+            {
+                if (cover == null)
+                {
+                    _widgets.Draw(widgets[i], scale);
+                    continue;
+                }
+                if (widgets[i] != cover) continue;
+                cover = null;
+                // It is opaque all over: blending it would only read back pixels it replaces.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                _widgets.Draw(widgets[i], scale);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         _input = scene.Runtime?.Input;
         DrawWidgetFocus();
+    }
+
+    /// <summary>Whether the widget is still among those a canvas draws (the frame may have changed since the cover was found).</summary>
+    private bool Shows(Widget widget)
+    {
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            if (!_canvases[c].IsActiveAndEnabled) continue;
+            var widgets = _canvases[c].VisibleWidgets();
+            for (int i = 0; i < widgets.Count; i++)
+                if (widgets[i] == widget) return true;
+        }
+        return false;
     }
 
     public void DrawAdOverlays(HouseAdService ads)

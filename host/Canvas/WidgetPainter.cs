@@ -134,14 +134,14 @@ internal sealed class WidgetPainter
     }
 
     /// <summary>Pixels per reference unit at the widget's own scale, so a button popping in keeps its corners and depth.</summary>
-    private static float Unit(float canvasScale, Widget widget)
+    public static float Unit(float canvasScale, Widget widget)
     {
         var own = widget.LayoutScale;
         return canvasScale * MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
     }
 
     /// <summary>The button this widget is drawn on (another widget of its object, or the nearest one above it).</summary>
-    private static Button? HoldingButton(Widget widget)
+    public static Button? HoldingButton(Widget widget)
     {
         var own = widget.Object.Get<Button>();
         if (own != null && own != widget) return own;

@@ -31,7 +31,11 @@ internal sealed class CameraPass : IDisposable
     private readonly SurfaceProgram _vertexLit = new("vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.ShadedFragment);
     private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
     private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.PixelLitVertex, ShaderSources.ReflectiveFragment);
+    private readonly SurfaceProgram _plainPixelLit = new("plain pixel-lit", ShaderSources.PixelLitVertex, ShaderSources.Plain(ShaderSources.PixelLitFragment));
+    private readonly SurfaceProgram _plainVertexLit = new("plain vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
+    private readonly SurfaceProgram _plainUnlit = new("plain unlit", ShaderSources.UnlitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private SurfaceProgram _lit = null!;
+    private SurfaceProgram _plainLit = null!;
     private Queued[] _later = new Queued[16];
     private int _laterCount;
     private Queued[] _opaque = new Queued[64];
@@ -82,8 +86,11 @@ internal sealed class CameraPass : IDisposable
         var light = SceneLight.From(render, level);
         var size = new Vector2(width, height);
         _lit = light.PerPixel ? _pixelLit : _vertexLit;
+        _plainLit = light.PerPixel ? _plainPixelLit : _plainVertexLit;
         _lit.SetScene(light, _eye, view, projection, size);
+        _plainLit.SetScene(light, _eye, view, projection, size);
         _unlit.SetScene(light, _eye, view, projection, size);
+        _plainUnlit.SetScene(light, _eye, view, projection, size);
         _reflective.SetScene(light, _eye, view, projection, size);
 
         Rlgl.DisableColorBlend();
@@ -104,16 +111,18 @@ internal sealed class CameraPass : IDisposable
         }
 
         // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
-        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, sky.MainTexture != null ? _textures.For(sky.MainTexture) : default);
+        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, GradientOf(sky));
         if (behind)
         {
             // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.
             _unlit.SetFog(light with { FogAmount = 0f });
+            _plainUnlit.SetFog(light with { FogAmount = 0f });
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _laterCount; i++)
                 if (_later[i].Behind) DrawOne(_later[i]);
             Rlgl.EnableDepthMask();
             _unlit.SetFog(light);
+            _plainUnlit.SetFog(light);
         }
 
         // Colour blends over what is there; coverage adds up, so an opaque target stays opaque.
@@ -156,10 +165,13 @@ internal sealed class CameraPass : IDisposable
             Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
             return null;
         }
-        if (DrawSky) _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target);
+        if (DrawSky)
+            _sky.Prepare((float)(camera.Object.Scene.Runtime?.Time.UnscaledNow ?? 0d), target, sky, render, GradientOf(sky), sky.MainTexture, toScreen);
         GlCalls.ClearDepth();
         return sky;
     }
+
+    private Texture2D GradientOf(Material sky) => sky.MainTexture != null ? _textures.For(sky.MainTexture) : default;
 
     private static Material? SkyOf(Camera camera, RenderSystem render)
     {
@@ -202,11 +214,13 @@ internal sealed class CameraPass : IDisposable
     private int DrawOne(in Queued draw)
     {
         var material = draw.Material;
+        // Most scenery is painted in its corners' colours; its programs never sample a texture.
+        bool plain = material.MainTexture == null;
         var program = material.Shader switch
         {
-            ShaderKind.Lit => _lit,
+            ShaderKind.Lit => plain ? _plainLit : _lit,
             ShaderKind.Reflective => _reflective,
-            _ => _unlit,
+            _ => plain ? _plainUnlit : _unlit,
         };
         var c = material.Color;
         var color = new Vector4(c.R, c.G, c.B, c.A * draw.Opacity);
@@ -264,6 +278,9 @@ internal sealed class CameraPass : IDisposable
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _unlit.Dispose();
+        _plainPixelLit.Dispose();
+        _plainVertexLit.Dispose();
+        _plainUnlit.Dispose();
         _reflective.Dispose();
     }
 

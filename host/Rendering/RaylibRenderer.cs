@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly TargetStack _targets = new();
     private string? _screenshotPath;
     private RenderPasses _passes = RenderPasses.All;
+    private bool _covered;
 
     public RaylibRenderer(CanvasPainter canvas, GpuTextures textures)
     {
@@ -69,6 +70,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _pass.NewFrame();
         _compositor.NewFrame();
         TrianglesDrawn = _pass.TakeCornersDrawn() / 3;
+        // Where the canvas hides the whole window (a menu's picture), the screen cameras and the composite are not drawn.
+        _covered = (_passes & RenderPasses.Canvas) != 0 && _canvas.FindCover(scene);
         // The window is not cleared here: the scene's copy covers all of it, and without a scene it is cleared then.
         Raylib.BeginDrawing();
     }
@@ -77,10 +80,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var scene = camera.Object.Scene;
         var level = scene.Runtime?.Quality.Current ?? QualitySettings.Levels[QualitySettings.DefaultLevel];
+        var texture = camera.TargetTexture;
+        if ((_passes & (texture != null ? RenderPasses.Mirror : RenderPasses.Scene)) == 0 || (texture == null && _covered)) return;
         var previousOwner = _textures.Owner;
         _textures.Owner = scene;
-        var texture = camera.TargetTexture;
-        if ((_passes & (texture != null ? RenderPasses.Mirror : RenderPasses.Scene)) == 0) return;
         var target = texture != null ? _textures.Target(texture) : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
         _targets.Push(target);
         try
@@ -96,7 +99,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void DrawCanvases(Scene scene)
     {
-        if ((_passes & RenderPasses.Composite) != 0) _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if ((_passes & RenderPasses.Composite) != 0 && !_covered) _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if ((_passes & RenderPasses.Canvas) != 0) _canvas.Draw(scene);
     }
 

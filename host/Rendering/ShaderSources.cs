@@ -3,6 +3,9 @@ namespace Skycutter.Host;
 /// <summary>The GLSL 330 programs of the 3D pass, the sky and the edge-smoothing pass.</summary>
 internal static class ShaderSources
 {
+    /// <summary>A surface program for materials without a texture: it never samples one.</summary>
+    public static string Plain(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define PLAIN\n", StringComparison.Ordinal);
+
     // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
     // The software rasterizer pays for every output a vertex hands on, so each program hands on three: the world
     // position and the first texture coordinate; the normal (or the light already worked out) and the second; the tint.
@@ -87,14 +90,31 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>One triangle over the whole view, at the far plane so the depth test keeps it behind every surface.</summary>
+    /// <summary>
+    /// One triangle over the whole view, at the far plane so the depth test keeps it behind every surface. The
+    /// ray through each corner into the world is worked out here: it is affine across the view, so the rasterizer
+    /// hands every pixel its own exactly.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 ndc;
+        uniform mat4 cameraToWorld;
+        uniform vec4 lens;
+        out vec3 ray;
         void main()
         {
-            ndc = vertexPosition.xy;
+            vec2 ndc = vertexPosition.xy;
+            ray = mat3(cameraToWorld) * vec3((ndc.x + lens.z) / lens.x, (ndc.y + lens.w) / lens.y, -1.0);
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>A triangle over a whole bake target, which works out its own rays from the texel.</summary>
+    public const string BakeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
@@ -109,12 +129,10 @@ internal static class ShaderSources
         uniform float skyTime;
         uniform float bakeSize;
         out vec4 finalColor;
-        """ + CloudNoise + """
+        """ + CloudNoise + DomeRay + """
         void main()
         {
-            vec2 d = gl_FragCoord.xy / bakeSize * 2.0 - 1.0;
-            float r2 = dot(d, d);
-            vec3 dir = vec3(2.0 * d.x, 1.0 - r2, 2.0 * d.y) / (1.0 + r2);
+            vec3 dir = domeRay();
             float up = max(dir.y, 0.0);
             vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
             vec2 plane = dir.xz / (up + 0.15);
@@ -122,49 +140,55 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
-        in vec2 ndc;
-        uniform mat4 cameraToWorld;
-        uniform vec4 lens;
-        uniform vec3 zenithColor;
-        uniform vec3 horizonColor;
-        uniform vec3 towardSun;
-        uniform vec3 sunColor;
-        uniform float gradientTexture;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        out vec4 finalColor;
-
+    /// <summary>
+    /// The whole sky over the dome but the sun's disc, in the dome's layout, from the baked clouds: its colour,
+    /// and in alpha how much of the disc the clouds leave.
+    /// </summary>
+    public const string SkyBakeFragment = SkyHead + """
+        uniform float bakeSize;
+        """ + DomeRay + """
         void main()
         {
-            vec3 view = vec3((ndc.x + lens.z) / lens.x, (ndc.y + lens.w) / lens.y, -1.0);
-            vec3 dir = normalize(mat3(cameraToWorld) * view);
-            float up = dir.y;
-            float height = clamp(up, 0.0, 1.0);
-            // The gradient's end rows are held, so a repeating texture does not wrap the zenith onto the horizon.
-            float edge = 0.5 / float(textureSize(texture0, 0).y);
-            vec3 sky = gradientTexture > 0.5
-                ? texture(texture0, vec2(0.5, clamp(1.0 - height, edge, 1.0 - edge))).rgb
-                : mix(horizonColor, zenithColor, pow(height, 0.5));
-            // Below the horizon the haze darkens a little toward the ground.
-            if (up < 0.0) sky *= mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0));
+            vec3 dir = domeRay();
+            vec4 sky = skyBehindSun(dir, max(dot(dir, towardSun), 0.0), gl_FragCoord.xy / bakeSize);
+            finalColor = vec4(sky.rgb, 1.0 - sky.a);
+        }
+        """;
 
+    /// <summary>The sky worked out pixel by pixel, for the cameras whose sky is not the baked one.</summary>
+    public const string SkyFragment = SkyHead + """
+        in vec3 ray;
+        void main()
+        {
+            vec3 dir = normalize(ray);
             float toSun = max(dot(dir, towardSun), 0.0);
-            sky = mix(sky, sunColor, 0.55 * pow(toSun, 300.0) + 0.2 * pow(toSun, 8.0));
-            float disc = smoothstep(0.99935, 0.99965, toSun);
+            vec4 sky = skyBehindSun(dir, toSun, dir.xz / (1.0 + abs(dir.y)) * 0.5 + 0.5);
+            finalColor = vec4(withDisc(sky.rgb, toSun, 1.0 - sky.a), 1.0);
+        }
+        """;
 
-            if (up > 0.0)
-            {
-                vec2 baked = texture(texture1, dir.xz / (1.0 + up) * 0.5 + 0.5).rg;
-                float cover = smoothstep(0.5, 0.76, baked.r);
-                cover *= smoothstep(0.0, 0.22, up);
-                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * baked.g) + sunColor * 0.25 * pow(toSun, 8.0);
-                sky = mix(sky, cloud, cover * 0.9);
-                disc *= 1.0 - cover;
-            }
-            sky = mix(sky, mix(vec3(1.0), sunColor, 0.15), disc);
-            finalColor = vec4(sky, 1.0);
+    /// <summary>
+    /// The sky read from its bake: one look-up above the horizon; below it the haze, which has no clouds, from
+    /// the gradient's lowest colour.
+    /// </summary>
+    public const string BakedSkyFragment = """
+        #version 330
+        in vec3 ray;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 hazeColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + SunLight + """
+        void main()
+        {
+            vec3 dir = normalize(ray);
+            float up = dir.y;
+            float toSun = max(dot(dir, towardSun), 0.0);
+            vec4 baked = texture(texture0, dir.xz / (1.0 + abs(up)) * 0.5 + 0.5);
+            vec3 below = mix(hazeColor * mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0)), sunColor, sunGlow(toSun));
+            bool above = up > 0.0;
+            finalColor = vec4(withDisc(above ? baked.rgb : below, toSun, above ? baked.a : 1.0), 1.0);
         }
         """;
 
@@ -241,6 +265,79 @@ internal static class ShaderSources
             float w = luma(wide);
             finalColor = vec4(w < lowest || w > highest ? near : wide, 1.0);
         }
+        """;
+
+    // A texel's ray in the dome's layout (see the cloud bake).
+    private const string DomeRay = """
+
+        vec3 domeRay()
+        {
+            vec2 d = gl_FragCoord.xy / bakeSize * 2.0 - 1.0;
+            float r2 = dot(d, d);
+            return vec3(2.0 * d.x, 1.0 - r2, 2.0 * d.y) / (1.0 + r2);
+        }
+
+        """;
+
+    // The sun's glow, its powers taken by squaring: the exponential a power costs is the dearest thing in a sky pixel.
+    private const string SunLight = """
+
+        float sunGlow(float toSun)
+        {
+            float t2 = toSun * toSun;
+            float t4 = t2 * t2;
+            float t8 = t4 * t4;
+            float t32 = t8 * t8;
+            t32 *= t32;
+            float t256 = t32 * t32;
+            t256 *= t256;
+            t256 *= t256;
+            return 0.55 * (t256 * t32 * t8 * t4) + 0.2 * t8;
+        }
+
+        vec3 withDisc(vec3 sky, float toSun, float clear)
+        {
+            float disc = smoothstep(0.99935, 0.99965, toSun) * clear;
+            return mix(sky, mix(vec3(1.0), sunColor, 0.15), disc);
+        }
+
+        """;
+
+    // Everything in the sky but the sun's disc; alpha is the clouds' cover, which hides the disc.
+    private const string SkyHead = """
+        #version 330
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform float gradientTexture;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        out vec4 finalColor;
+        """ + SunLight + """
+        vec4 skyBehindSun(vec3 dir, float toSun, vec2 cloudAt)
+        {
+            float up = dir.y;
+            float height = clamp(up, 0.0, 1.0);
+            // The gradient's end rows are held, so a repeating texture does not wrap the zenith onto the horizon.
+            float edge = 0.5 / float(textureSize(texture0, 0).y);
+            vec3 sky = gradientTexture > 0.5
+                ? texture(texture0, vec2(0.5, clamp(1.0 - height, edge, 1.0 - edge))).rgb
+                : mix(horizonColor, zenithColor, pow(height, 0.5));
+            // Below the horizon the haze darkens a little toward the ground.
+            if (up < 0.0) sky *= mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0));
+            sky = mix(sky, sunColor, sunGlow(toSun));
+            float cover = 0.0;
+            if (up > 0.0)
+            {
+                vec2 baked = texture(texture1, cloudAt).rg;
+                cover = smoothstep(0.5, 0.76, baked.r) * smoothstep(0.0, 0.22, up);
+                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * baked.g) + sunColor * 0.25 * pow(toSun, 8.0);
+                sky = mix(sky, cloud, cover * 0.9);
+            }
+            return vec4(sky, cover);
+        }
+
         """;
 
     private const string CloudNoise = """
@@ -322,9 +419,13 @@ internal static class ShaderSources
         """ + Lighting + """
         vec4 surfaceColor(vec2 surfaceUv)
         {
+        #ifdef PLAIN
+            return baseColor * tint;
+        #else
             // Camera targets hold their rows bottom-up; every other texture top-down, as the platform stores them.
             vec2 uv = vec2(surfaceUv.x, mix(surfaceUv.y, 1.0 - surfaceUv.y, flipMain));
             return texture(texture0, uv) * baseColor * tint;
+        #endif
         }
 
         float coverage(float alpha) { return opaque > 0.5 ? 1.0 : alpha; }
@@ -345,7 +446,14 @@ internal static class ShaderSources
         {
             vec3 n = normalize(normalV.xyz);
             vec3 halfway = normalize(towardSun + normalize(eyePosition - placeU.xyz));
-            return sunLight(n) + sunColor * (0.12 * pow(max(dot(n, halfway), 0.0), 32.0));
+            // The 32nd power by squaring: a power's exponential is the dearest step of a lit pixel.
+            float shine = max(dot(n, halfway), 0.0);
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            return sunLight(n) + sunColor * (0.12 * shine);
         }
 
         """;

@@ -7,39 +7,46 @@ namespace Skycutter.Host;
 /// <summary>
 /// Paints a camera's sky into the pixels its opaque surfaces left: one triangle at the far plane, depth-tested,
 /// whose shader follows each pixel's ray into the world for a gradient from the horizon to the zenith, the sun's
-/// disc and glow, and slowly drifting clouds. The clouds' noise is the dearest shading there is, so it is not
-/// worked out per pixel: it is baked into a texture over the sky's dome, a band of rows per frame into one of two
-/// textures while the sky reads the other, and the two swap once the band reaches the top. A texture is never
-/// read in the frame that writes it, so drawing the sky never waits for the bake.
+/// disc and glow, and slowly drifting clouds. Shading all that per pixel is the dearest thing in a frame, so it is
+/// baked over the sky's dome, a band of rows per frame into one texture of a pair while the sky reads the other,
+/// and the two swap once the band reaches the top: first the clouds' noise, then, from the finished clouds, the
+/// whole sky of the screen's camera but the sun's disc (which stays sharp, worked out per pixel). A texture is never
+/// read in the frame that writes it, so drawing the sky never waits for a bake. When the screen's sky changes (a
+/// new place, another sun) its dome is baked whole at once; cameras with another sky (pictures of places) shade
+/// theirs per pixel from the clouds.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
 {
     private static readonly Vector3 White = Vector3.One;
 
-    /// <summary>Texels along each side of a cloud texture.</summary>
+    /// <summary>Texels along each side of a dome texture.</summary>
     public const int CloudSize = 1024;
 
-    /// <summary>Frames one cloud texture takes to bake.</summary>
+    /// <summary>Frames one dome texture takes to bake.</summary>
     public const int Bands = 32;
+
+    /// <summary>Seconds without a bake after which the clouds start again from a draft.</summary>
+    private const float StaleSeconds = 2f;
 
     // The first frame's clouds: the same noise at a sixteenth of the texels, baked whole in a fraction of the
     // time, shown until the first full-size texture is done half a second later.
     private const int DraftSize = 256;
 
-    private readonly int _cameraToWorld;
-    private readonly int _lens;
-    private readonly int _zenith;
-    private readonly int _horizon;
-    private readonly int _towardSun;
-    private readonly int _sunColor;
-    private readonly int _gradientTexture;
+    private readonly SkyShader _perPixel;
+    private readonly SkyShader _fromDome;
+    private readonly SkyShader _skyBake;
     private readonly int _bakeTime;
-    private readonly int _bakeSize;
+    private readonly int _cloudBakeSize;
+    private readonly int _skyBakeSize;
+    private readonly int _haze;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
+    private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
     private RenderTexture2D _draft;
-    private Raylib_cs.Material _material;
-    private Raylib_cs.Material _bake;
+    private Raylib_cs.Material _cloudBake;
     private Raylib_cs.Mesh _cover;
+    private SkyKey? _domeKey;
+    private Vector3 _domeHaze;
+    private float _bakedAt;
     private int _front;
     private int _band;
     private bool _baked;
@@ -47,31 +54,25 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     public SkyPainter()
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("the sky shader did not compile; skies show raylib's plain shader");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-        _cameraToWorld = Raylib.GetShaderLocation(shader, "cameraToWorld");
-        _lens = Raylib.GetShaderLocation(shader, "lens");
-        _zenith = Raylib.GetShaderLocation(shader, "zenithColor");
-        _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
-        _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
+        _perPixel = new SkyShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _fromDome = new SkyShader("baked sky", ShaderSources.SkyVertex, ShaderSources.BakedSkyFragment);
+        _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment);
+        _haze = Raylib.GetShaderLocation(_fromDome.Material.Shader, "hazeColor");
+        _skyBakeSize = Raylib.GetShaderLocation(_skyBake.Material.Shader, "bakeSize");
 
-        var bake = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.CloudBakeFragment);
+        var bake = Raylib.LoadShaderFromMemory(ShaderSources.BakeVertex, ShaderSources.CloudBakeFragment);
         if (bake.Id == Rlgl.GetShaderIdDefault()) Log.Error("the cloud shader did not compile; skies show raylib's plain shader");
-        _bake = Raylib.LoadMaterialDefault();
-        _bake.Shader = bake;
+        _cloudBake = Raylib.LoadMaterialDefault();
+        _cloudBake.Shader = bake;
         _bakeTime = Raylib.GetShaderLocation(bake, "skyTime");
-        _bakeSize = Raylib.GetShaderLocation(bake, "bakeSize");
+        _cloudBakeSize = Raylib.GetShaderLocation(bake, "bakeSize");
 
-        var baked = new BakedMesh();
-        baked.Reserve(3);
-        baked.Positions[0] = new Vector3(-1f, -1f, 0f);
-        baked.Positions[1] = new Vector3(3f, -1f, 0f);
-        baked.Positions[2] = new Vector3(-1f, 3f, 0f);
-        _cover = GpuUpload.Mesh(baked, 3, dynamic: false);
+        var cover = new BakedMesh();
+        cover.Reserve(3);
+        cover.Positions[0] = new Vector3(-1f, -1f, 0f);
+        cover.Positions[1] = new Vector3(3f, -1f, 0f);
+        cover.Positions[2] = new Vector3(-1f, 3f, 0f);
+        _cover = GpuUpload.Mesh(cover, 3, dynamic: false);
     }
 
     /// <summary>A new frame: the next band may be baked.</summary>
@@ -79,22 +80,44 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     /// <summary>
     /// Before a sky camera draws anything into <paramref name="target"/>: the first time, a small draft of the
-    /// clouds is baked whole; after that, once a frame, one band of the texture the sky is not reading.
+    /// clouds is baked whole; once full-size clouds are done, a screen camera whose sky is not the one baked has its
+    /// dome baked whole; and once a frame, one band of the textures the sky is not reading.
     /// </summary>
-    public void Prepare(float time, RenderTexture2D target)
+    public void Prepare(float time, RenderTexture2D target, Platform.Material sky, RenderSystem render, Texture2D gradient, Texture? gradientArt,
+        bool screen)
     {
-        if (_baked && _bandDone) return;
+        // Clouds not baked for a while (the window was hidden by a menu's picture) would jump at the next swap.
+        if (_baked && MathF.Abs(time - _bakedAt) > StaleSeconds) _baked = false;
+        var key = SkyKey.Of(sky, render, gradient);
+        bool rebake = screen && key != _domeKey && _draft.Id == 0 && _clouds[_front].Id != 0;
+        if (_baked && _bandDone && !rebake) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         if (!_baked)
         {
-            _draft = CloudTexture(DraftSize);
-            Bake(_draft, DraftSize, 0, DraftSize, time);
+            // Until the next swap the sky is worked out per pixel over the draft.
+            _domeKey = null;
+            rebake = false;
+            if (_draft.Id == 0) _draft = Load(DraftSize);
+            BakeClouds(_draft, DraftSize, 0, DraftSize, time);
+            _bakedAt = time;
+            _band = 0;
             _baked = true;
+            _bandDone = true;
         }
-        else
+        if (rebake)
+        {
+            _domeKey = key;
+            _domeHaze = HazeOf(key, gradientArt);
+            for (int i = 0; i < _domes.Length; i++)
+            {
+                if (_domes[i].Id == 0) _domes[i] = Load(CloudSize);
+                BakeDome(_domes[i], 0, CloudSize, key);
+            }
+        }
+        if (!_bandDone)
         {
             if (_band == Bands)
             {
@@ -102,14 +125,16 @@ internal sealed unsafe class SkyPainter : IDisposable
                 _band = 0;
                 DropDraft();
             }
-            // Made when first baked into, so the first frame does not also pay for two large targets.
+            // Made when first baked into, so the first frame does not also pay for large targets.
             ref var back = ref _clouds[1 - _front];
-            if (back.Id == 0) back = CloudTexture(CloudSize);
+            if (back.Id == 0) back = Load(CloudSize);
             int rows = CloudSize / Bands;
-            Bake(back, CloudSize, _band * rows, rows, time);
+            BakeClouds(back, CloudSize, _band * rows, rows, time);
+            _bakedAt = time;
+            if (_domeKey is { } baked) BakeDome(_domes[1 - _front], _band * rows, rows, baked);
             _band++;
+            _bandDone = true;
         }
-        _bandDone = true;
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.Viewport(0, 0, target.Texture.Width, target.Texture.Height);
         Rlgl.EnableColorBlend();
@@ -124,36 +149,57 @@ internal sealed unsafe class SkyPainter : IDisposable
     {
         if (!_baked || !Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
         cameraToWorld.Translation = Vector3.Zero;
-        var zenith = new Vector3(sky.Color.R, sky.Color.G, sky.Color.B);
-        var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
-        var shader = _material.Shader;
-        Raylib.SetShaderValueMatrix(shader, _cameraToWorld, MatrixBridge.ToRaylib(cameraToWorld));
-        // An orthographic view looks the same way from every pixel: the sky it sees is the one straight ahead.
-        var lens = projection.M34 == 0f ? new Vector4(1e6f, 1e6f, 0f, 0f) : new Vector4(projection.M11, projection.M22, projection.M31, projection.M32);
-        Raylib.SetShaderValue(shader, _lens, lens, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _zenith, zenith, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _horizon, horizon, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _towardSun, -render.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _gradientTexture, gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gradient.Id != 0 ? gradient : Placeholder.White;
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture;
+        var key = SkyKey.Of(sky, render, gradient);
+        bool fromDome = key == _domeKey;
+        var shader = fromDome ? _fromDome : _perPixel;
+        shader.SetView(cameraToWorld, projection);
+        shader.SetSky(key);
+        if (fromDome)
+        {
+            Raylib.SetShaderValue(shader.Material.Shader, _haze, _domeHaze, ShaderUniformDataType.Vec3);
+            shader.Bind(_domes[_front].Texture, default);
+        }
+        else
+        {
+            shader.Bind(gradient, _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture);
+        }
 
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_cover, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(_cover, shader.Material, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static RenderTexture2D CloudTexture(int size)
+    private static RenderTexture2D Load(int size)
     {
         var texture = Raylib.LoadRenderTexture(size, size);
         Raylib.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture.Texture, Raylib_cs.TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>The haze below the horizon: the gradient's lowest colour, where the per-pixel sky reads it.</summary>
+    private static Vector3 HazeOf(SkyKey key, Texture? gradientArt)
+    {
+        if (key.Gradient.Id == 0 || gradientArt is not { Width: > 0, Height: > 0 } art) return key.Horizon;
+        // The shader reads the bottom row across its middle; between two texels a bilinear look-up takes both.
+        float x = art.Filter == Platform.TextureFilter.Point ? MathF.Floor(art.Width * 0.5f) : art.Width * 0.5f - 0.5f;
+        int left = Math.Clamp((int)MathF.Floor(x), 0, art.Width - 1);
+        int right = Math.Min(left + 1, art.Width - 1);
+        float t = x - MathF.Floor(x);
+        var a = art.GetPixel(left, art.Height - 1);
+        var b = art.GetPixel(right, art.Height - 1);
+        return Vector3.Lerp(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B), t);
+    }
+
+    private void BakeClouds(RenderTexture2D into, int size, int firstRow, int rows, float time)
+    {
+        Raylib.SetShaderValue(_cloudBake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_cloudBake.Shader, _cloudBakeSize, (float)size, ShaderUniformDataType.Float);
+        Bake(into, size, firstRow, rows, _cloudBake);
     }
 
     private void DropDraft()
@@ -163,30 +209,124 @@ internal sealed unsafe class SkyPainter : IDisposable
         _draft = default;
     }
 
-    private void Bake(RenderTexture2D into, int size, int firstRow, int rows, float time)
+    /// <summary>The sky over the dome from the finished clouds.</summary>
+    private void BakeDome(RenderTexture2D into, int firstRow, int rows, SkyKey key)
     {
-        Raylib.SetShaderValue(_bake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_bake.Shader, _bakeSize, (float)size, ShaderUniformDataType.Float);
+        _skyBake.SetSky(key);
+        Raylib.SetShaderValue(_skyBake.Material.Shader, _skyBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        _skyBake.Bind(key.Gradient, _clouds[_front].Texture);
+        Bake(into, CloudSize, firstRow, rows, _skyBake.Material);
+    }
+
+    private void Bake(RenderTexture2D into, int size, int firstRow, int rows, Raylib_cs.Material material)
+    {
         Rlgl.EnableFramebuffer(into.Id);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, firstRow, size, rows);
-        Raylib.DrawMesh(_cover, _bake, Matrix4x4.Identity);
+        Raylib.DrawMesh(_cover, material, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
     {
-        if (_material.Maps == null) return;
+        if (_cloudBake.Maps == null) return;
         Raylib.UnloadMesh(_cover);
-        foreach (var clouds in _clouds)
-            if (clouds.Id != 0) Raylib.UnloadRenderTexture(clouds);
+        foreach (var texture in _clouds)
+            if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        foreach (var texture in _domes)
+            if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         DropDraft();
-        if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
-        if (_bake.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_bake.Shader);
-        Raylib.MemFree(_material.Maps);
-        Raylib.MemFree(_bake.Maps);
-        _material.Maps = null;
+        _perPixel.Dispose();
+        _fromDome.Dispose();
+        _skyBake.Dispose();
+        if (_cloudBake.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_cloudBake.Shader);
+        Raylib.MemFree(_cloudBake.Maps);
+        _cloudBake.Maps = null;
+    }
+
+    /// <summary>What a baked sky depends on besides the clouds: its colours, its gradient and the sun.</summary>
+    private readonly record struct SkyKey(Texture2D Gradient, Vector3 Zenith, Vector3 Horizon, Vector3 TowardSun, Vector3 SunColor)
+    {
+        public static SkyKey Of(Platform.Material sky, RenderSystem render, Texture2D gradient)
+        {
+            var zenith = new Vector3(sky.Color.R, sky.Color.G, sky.Color.B);
+            var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
+            return new SkyKey(gradient, zenith, horizon, -render.SunDirection, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B));
+        }
+    }
+
+    /// <summary>One of the sky's programs, with its uniforms found once; its material's maps are filled per draw.</summary>
+    private sealed class SkyShader : IDisposable
+    {
+        private readonly int _cameraToWorld;
+        private readonly int _lens;
+        private readonly int _zenith;
+        private readonly int _horizon;
+        private readonly int _towardSun;
+        private readonly int _sunColor;
+        private readonly int _gradientTexture;
+        private Raylib_cs.Material _material;
+
+        public SkyShader(string name, string vertex, string fragment)
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {name} shader did not compile; skies show raylib's plain shader");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = shader;
+            _cameraToWorld = Raylib.GetShaderLocation(shader, "cameraToWorld");
+            _lens = Raylib.GetShaderLocation(shader, "lens");
+            _zenith = Raylib.GetShaderLocation(shader, "zenithColor");
+            _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
+            _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
+        }
+
+        public Raylib_cs.Material Material => _material;
+
+        public void SetView(Matrix4x4 cameraToWorld, Matrix4x4 projection)
+        {
+            if (_cameraToWorld >= 0) Raylib.SetShaderValueMatrix(_material.Shader, _cameraToWorld, MatrixBridge.ToRaylib(cameraToWorld));
+            // An orthographic view looks the same way from every pixel: the sky it sees is the one straight ahead.
+            var lens = projection.M34 == 0f ? new Vector4(1e6f, 1e6f, 0f, 0f) : new Vector4(projection.M11, projection.M22, projection.M31, projection.M32);
+            Set(_lens, lens);
+        }
+
+        public void SetSky(in SkyKey key)
+        {
+            Set(_zenith, key.Zenith);
+            Set(_horizon, key.Horizon);
+            Set(_towardSun, key.TowardSun);
+            Set(_sunColor, key.SunColor);
+            if (_gradientTexture >= 0)
+                Raylib.SetShaderValue(_material.Shader, _gradientTexture, key.Gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        /// <summary>Slot 0 (a missing gradient reads white) and slot 1.</summary>
+        public void Bind(Texture2D first, Texture2D second)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Id != 0 ? first : Placeholder.White;
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = second.Id != 0 ? second : Placeholder.White;
+        }
+
+        private void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+
+        private void Set(int location, Vector4 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec4);
+        }
+
+        public void Dispose()
+        {
+            if (_material.Maps == null) return;
+            if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
+            Raylib.MemFree(_material.Maps);
+            _material.Maps = null;
+        }
     }
 }

@@ -74,7 +74,7 @@ public static class RooftopCity
 
     private static void Neighbourhood(MeshBatch solid, MeshBatch windows, EnvironmentPalette palette, Rgba window, ref ArtRandom random)
     {
-        var skipFacades = new MeshBuilder();
+        var lots = new List<Lot>();
         for (float x = -240f; x <= 240f; x += Cell)
         for (float z = -42f; z <= 420f; z += Cell)
         {
@@ -82,28 +82,65 @@ public static class RooftopCity
             if (MathF.Abs(x - ShopRoof.X) < 10f && MathF.Abs(z - ShopRoof.Z) < 10f) continue;
             float distance = MathF.Sqrt(x * x + z * z);
             if (MathF.Abs(x) > z + 120f) continue;
+            lots.Add(Lot.Drawn(x, z, distance, palette, ref random));
+        }
+        // Built outward from the flyer's roof, so near walls come first in every mesh and hide what lies behind
+        // them before it is shaded.
+        lots.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var skipFacades = new MeshBuilder();
+        foreach (var lot in lots) lot.Build(solid, windows, skipFacades, palette, window);
+    }
+
+    /// <summary>One cell of the neighbourhood, its dice all thrown in the grid's order so the city stays the same whatever order it is built in.</summary>
+    private sealed record Lot(float X, float Z, float Distance, bool IsTree, float Height, float Shade, Vector2 Footprint, Vector3 Centre, Rgba Wall,
+        Vector3? Tank, float TankSize, bool DarkTank, bool Hut)
+    {
+        public static Lot Drawn(float x, float z, float distance, EnvironmentPalette palette, ref ArtRandom random)
+        {
             if (random.Chance(0.08f) && distance < 160f)
             {
-                solid.Next().Tree(new Vector3(x, Street, z), random.Range(15f, 19f), BuildingPieces.Shade(palette.Foliage, random.Range(0.85f, 1.1f)), (uint)(x * 31f + z));
-                continue;
+                float height = random.Range(15f, 19f);
+                float shade = random.Range(0.85f, 1.1f);
+                return new Lot(x, z, distance, true, height, shade, default, default, default, null, 0f, false, false);
             }
             float roof = distance < 60f ? random.Range(-7f, 1.5f) : distance < 180f ? random.Range(-5f, 6f) : random.Range(-3f, 12f);
             var footprint = new Vector2(random.Range(9.5f, 12.5f), random.Range(9.5f, 12.5f));
             var centre = new Vector3(x + random.Range(-0.8f, 0.8f), Street, z + random.Range(-0.8f, 0.8f));
             var wall = palette.Walls[random.Range(0, palette.Walls.Length)];
-            var roofColour = BuildingPieces.Shade(wall, 0.82f);
+            Vector3? tank = null;
+            float tankSize = 0f;
+            bool dark = false, hut = false;
+            if (distance <= 120f)
+            {
+                if (random.Chance(0.4f))
+                {
+                    tank = new Vector3(random.Range(-2.5f, 2.5f), 0f, random.Range(-2.5f, 2.5f));
+                    tankSize = random.Range(0.7f, 1f);
+                    dark = random.Chance(0.6f);
+                }
+                hut = random.Chance(0.3f);
+            }
+            return new Lot(x, z, distance, false, roof, 0f, footprint, centre, wall, tank, tankSize, dark, hut);
+        }
+
+        public void Build(MeshBatch solid, MeshBatch windows, MeshBuilder skipFacades, EnvironmentPalette palette, Rgba window)
+        {
+            if (IsTree)
+            {
+                solid.Next().Tree(new Vector3(X, Street, Z), Height, BuildingPieces.Shade(palette.Foliage, Shade), (uint)(X * 31f + Z));
+                return;
+            }
+            var roofColour = BuildingPieces.Shade(Wall, 0.82f);
             var mesh = solid.Next();
-            var facades = distance < 170f ? windows.Next() : skipFacades;
-            mesh.Building(facades, centre, new Vector3(footprint.X, roof - Street, footprint.Y), wall, roofColour, window, (uint)(x * 7f + z * 13f),
-                parapet: distance < 220f);
-            if (distance > 120f) continue;
-            var top = centre + new Vector3(0f, roof - Street, 0f);
-            if (random.Chance(0.4f))
-                mesh.WaterTank(top + new Vector3(random.Range(-2.5f, 2.5f), 0f, random.Range(-2.5f, 2.5f)), random.Range(0.7f, 1f),
-                    random.Chance(0.6f) ? Rgba.FromHex(0x2B2B2B) : Rgba.FromHex(0xE9ECEF), Rgba.FromHex(0x8D99AE));
-            if (random.Chance(0.3f))
-                mesh.StairHut(top + new Vector3(footprint.X * 0.25f, 0f, -footprint.Y * 0.25f), new Vector3(2.6f, 2.4f, 2.6f),
-                    -Vector3.UnitZ, BuildingPieces.Shade(wall, 0.95f), Rgba.FromHex(0x6B4226));
+            var facades = Distance < 170f ? windows.Next() : skipFacades;
+            mesh.Building(facades, Centre, new Vector3(Footprint.X, Height - Street, Footprint.Y), Wall, roofColour, window, (uint)(X * 7f + Z * 13f),
+                parapet: Distance < 220f);
+            var top = Centre + new Vector3(0f, Height - Street, 0f);
+            if (Tank is { } tank)
+                mesh.WaterTank(top + tank, TankSize, DarkTank ? Rgba.FromHex(0x2B2B2B) : Rgba.FromHex(0xE9ECEF), Rgba.FromHex(0x8D99AE));
+            if (Hut)
+                mesh.StairHut(top + new Vector3(Footprint.X * 0.25f, 0f, -Footprint.Y * 0.25f), new Vector3(2.6f, 2.4f, 2.6f),
+                    -Vector3.UnitZ, BuildingPieces.Shade(Wall, 0.95f), Rgba.FromHex(0x6B4226));
         }
     }
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skycutter.Host;
+using Skycutter.Platform;
+using Skycutter.Tests.Widgets;
+
+namespace Skycutter.Tests.HostCanvas;
+
+public class WindowCoverTests
+{
+    private static readonly Vector2 Window = new(1920f, 1080f);
+
+    public static TheoryData<string, bool> Cases => new()
+    {
+        { "opaque picture", true },
+        { "picture with one see-through pixel", false },
+        { "faded picture", false },
+        { "picture short of the edge", false },
+        { "picture half filled", false },
+        { "picture filled round", false },
+        { "picture drawn by a camera", false },
+        { "plain rectangle", true },
+        { "square panel", true },
+        { "rounded panel", false },
+        { "translucent shade", false },
+        { "picture on a button", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void OnlyWhatIsOpaqueOverTheWholeWindowHidesIt(string name, bool hides)
+    {
+        Widget widget = null!;
+        using var world = WidgetWorld.Build(kit => widget = Build(kit, name));
+        world.Step();
+
+        var canvas = world.Runtime.ActiveScene.FindFirst<Canvas>()!;
+        Assert.Equal(hides, new WindowCover().Hides(widget, canvas.Scale, canvas.ScreenSize));
+    }
+
+    [Fact]
+    public void APictureIsLookedAtAgainOnceItsPixelsChange()
+    {
+        Image picture = null!;
+        using var world = WidgetWorld.Build(kit => picture = Picture(kit, "picture", Window, Painted()));
+        world.Step();
+        var cover = new WindowCover();
+        Assert.True(cover.Hides(picture, 1f, Window));
+
+        picture.Texture!.SetPixel(0, 0, Rgba.Clear);
+
+        Assert.False(cover.Hides(picture, 1f, Window));
+    }
+
+    private static Widget Build(WidgetKit kit, string name)
+    {
+        switch (name)
+        {
+            case "opaque picture":
+                return Picture(kit, name, Window, Painted());
+            case "picture with one see-through pixel":
+            {
+                var texture = Painted();
+                texture.SetPixel(3, 3, new Rgba(0.2f, 0.5f, 0.8f, 0.5f));
+                return Picture(kit, name, Window, texture);
+            }
+            case "faded picture":
+            {
+                var picture = Picture(kit, name, Window, Painted());
+                picture.Color = Rgba.White.WithAlpha(0.35f);
+                return picture;
+            }
+            case "picture short of the edge":
+                return Picture(kit, name, Window - new Vector2(4f, 0f), Painted());
+            case "picture half filled":
+            {
+                var picture = Picture(kit, name, Window, Painted());
+                picture.Fill = FillMethod.Horizontal;
+                picture.FillAmount = 0.5f;
+                return picture;
+            }
+            case "picture filled round":
+            {
+                var picture = Picture(kit, name, Window, Painted());
+                picture.Fill = FillMethod.Radial;
+                return picture;
+            }
+            case "picture drawn by a camera":
+                return Picture(kit, name, Window, new RenderTexture(name, 4, 4, 16));
+            case "plain rectangle":
+                return Picture(kit, name, Window, null);
+            case "square panel":
+                return Panel(kit, name, Rgba.Black, 0f);
+            case "rounded panel":
+                return Panel(kit, name, Rgba.Black, 48f);
+            case "translucent shade":
+                return Panel(kit, name, Rgba.Black.WithAlpha(0.55f), 0f);
+            case "picture on a button":
+            {
+                var button = kit.Add<Button>("button", Window / 2f, Window);
+                return Picture(kit, name, Window, Painted(), button.Object);
+            }
+            default:
+                throw new ArgumentException(name);
+        }
+    }
+
+    private static Texture Painted() => new Texture("picture", 4, 4).Fill((_, _) => new Rgba(0.2f, 0.5f, 0.8f));
+
+    private static Image Picture(WidgetKit kit, string name, Vector2 size, Texture? texture, SceneObject? parent = null)
+    {
+        var picture = kit.Add<Image>(name, size / 2f, size, parent);
+        picture.Texture = texture;
+        return picture;
+    }
+
+    private static Panel Panel(WidgetKit kit, string name, Rgba color, float radius)
+    {
+        var panel = kit.Add<Panel>(name, Window / 2f, Window);
+        panel.Color = color;
+        panel.CornerRadius = radius;
+        return panel;
+    }
+}
