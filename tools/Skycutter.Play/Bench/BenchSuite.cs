@@ -17,6 +17,9 @@ internal sealed class BenchSuite
     private const string IdleState = "menu idle";
     private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(5);
 
+    // The states are timed as a player meets them: a fault the runtime catches does not stop the measuring.
+    private static readonly ScenarioSetup PlayOn = new() { ExpectCaught = true };
+
     private readonly BenchOptions _options;
     private readonly BenchReport _report;
     private readonly SceneChoice _game = SceneChoice.For("game");
@@ -39,7 +42,7 @@ internal sealed class BenchSuite
         // The game paints its art on background threads at start-up; steady frames come after that.
         ArtBank.Prepare();
         Headless();
-        if (Wants(LoadName)) Loading("headless", ScenarioSetup.Headless);
+        if (Wants(LoadName)) Loading("headless", PlayOn);
         if (Wants("prefs write"))
             Attempt("prefs", "write", () =>
             {
@@ -55,7 +58,7 @@ internal sealed class BenchSuite
             using (var window = new BenchWindow(Width, Height))
             {
                 if (Chosen.Any()) Windowed(window);
-                if (Wants(LoadName)) Loading("window", new ScenarioSetup { OpenHost = _ => window.Shared });
+                if (Wants(LoadName)) Loading("window", new ScenarioSetup { OpenHost = _ => window.Shared, ExpectCaught = true });
             }
         if (Wants("memory journey window"))
             Attempt("memory", "journey window", () => _report.Add("memory", "journey window", ("peak MB", ChildRuns.PeakMemory(true))));
@@ -71,7 +74,7 @@ internal sealed class BenchSuite
         foreach (var state in Chosen)
             Attempt("headless", state.Name, () =>
             {
-                using var session = Reach(state, _game, _gameStatics, ScenarioSetup.Headless, out var driver);
+                using var session = Reach(state, _game, _gameStatics, PlayOn, out var driver);
                 var figures = FrameSampler.Measure(driver, state, _options.Warmup, _options.Frames);
                 _report.Add("headless", state.Name, figures, "µs", 1);
             });
@@ -79,7 +82,7 @@ internal sealed class BenchSuite
 
     private void Windowed(BenchWindow window)
     {
-        var setup = new ScenarioSetup { OpenHost = _ => window.Shared };
+        var setup = new ScenarioSetup { OpenHost = _ => window.Shared, ExpectCaught = true };
         var floor = new Dictionary<int, double>();
         FrameFigures? profileFloor = null;
         var empty = new BenchState("empty", $"start\nload {ProbeScenes.EmptyName}\nframes 2\n");

@@ -115,7 +115,7 @@ internal static class ChildRuns
         ToolLog.ForProcess();
         var scenes = SceneChoice.For("game");
         using var host = window ? new BenchWindow(1280, 720) : null;
-        var setup = host == null ? ScenarioSetup.Headless : new ScenarioSetup { OpenHost = _ => host.Shared };
+        var setup = host == null ? new ScenarioSetup { ExpectCaught = true } : new ScenarioSetup { OpenHost = _ => host.Shared, ExpectCaught = true };
         var runner = new ScenarioRunner(scenes.Create, scenes.Assemblies) { Setup = setup };
         var result = runner.RunText(Journey, "memory journey");
         if (!result.Passed)

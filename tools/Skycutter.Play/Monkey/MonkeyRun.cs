@@ -15,7 +15,7 @@ public static class MonkeyRun
     public static MonkeyResult Play(int seed, long frames)
     {
         var host = new CheckingHost();
-        var setup = new ScenarioSetup { OpenHost = _ => host };
+        var setup = new ScenarioSetup { OpenHost = _ => host, ExpectCaught = true };
         using var session = new ScenarioSession(GameSceneList.Create, [typeof(GameSceneList).Assembly], Statics.Value, setup);
         var invariants = new GameInvariants(session);
         host.AfterFrame = invariants.Check;

@@ -2,7 +2,7 @@ using Skycutter.Platform;
 
 namespace Skycutter.Play;
 
-/// <summary>expect-event, expect-no-event, expect-log, expect-no-errors.</summary>
+/// <summary>expect-event, expect-no-event, expect-log, expect-no-errors, expect-caught.</summary>
 public static class EventCommands
 {
     public static void AddTo(CommandTable table)
@@ -22,6 +22,12 @@ public static class EventCommands
             var first = s.Log.Entries.FirstOrDefault(e => e.Level == LogLevel.Error && e.Text.Contains(" threw "));
             var summary = first.Text?.Split('\n')[0] ?? "";
             throw new ScenarioFailure("no errors", $"{caught} caught, first: {summary}");
+        });
+        // The file makes game code throw on purpose: from here on a caught exception fails no line by itself.
+        table.Add("expect-caught", (s, line) =>
+        {
+            line.Expect(0, "expect-caught");
+            s.ExpectCaught();
         });
     }
 

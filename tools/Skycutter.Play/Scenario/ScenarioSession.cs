@@ -51,9 +51,7 @@ public sealed class ScenarioSession : IDisposable
             Services = new object[] { Ads, Analytics, Attribution, Device, new DesktopRuntimeBridge(BuildSettings.BridgeApiLevel, BuildSettings.HeapLimitBytes) },
             Frame = (runtime, delta) => Host.Step(runtime, Input, delta),
         }, start: false);
-        // A scenario checks for caught exceptions itself (expect-no-errors); the monkey and the bench count on
-        // the game going on after one, as it does for a player.
-        _game.ExpectCaught();
+        if (_setup.ExpectCaught) _game.ExpectCaught();
     }
 
     public IReadOnlyList<Assembly> GameAssemblies { get; }
@@ -83,7 +81,7 @@ public sealed class ScenarioSession : IDisposable
     public void Start()
     {
         HeldPointers.Clear();
-        _game.Start(BeforeStart);
+        Failing(() => _game.Start(BeforeStart));
         FirstFrames();
     }
 
@@ -91,15 +89,18 @@ public sealed class ScenarioSession : IDisposable
     public void Restart()
     {
         HeldPointers.Clear();
-        _game.Restart(_statics.Restore, BeforeStart);
+        Failing(() => _game.Restart(_statics.Restore, BeforeStart));
         FirstFrames();
     }
 
     public void Frames(int count)
     {
         _ = Started;
-        _game.Step(count);
+        Failing(() => _game.Step(count));
     }
+
+    /// <summary>From here on an exception caught from game code no longer fails the run (expect-caught).</summary>
+    public void ExpectCaught() => _game.ExpectCaught();
 
     public void Wait(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
 
@@ -107,6 +108,19 @@ public sealed class ScenarioSession : IDisposable
     {
         Ads.ColdStart();
         if (_setup.Quality is { } level) runtime.Quality.Level = level;
+    }
+
+    // A caught exception the file did not expect fails its line like any other expectation.
+    private static void Failing(Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (UnexpectedCaughtException ex)
+        {
+            throw new ScenarioFailure("no exception caught from game code (expect-caught if the file means it)", ex.Caught);
+        }
     }
 
     private void FirstFrames()

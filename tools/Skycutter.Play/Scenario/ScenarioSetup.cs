@@ -22,6 +22,12 @@ public sealed record ScenarioSetup
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Lets the game go on after an exception caught from its code, as it does for a player, without failing
+    /// the run: the monkey and the bench play on. Scenario files say expect-caught instead.
+    /// </summary>
+    public bool ExpectCaught { get; init; }
+
     /// <summary>The book each session logs to, from the store's opening on; null gives each session its own.</summary>
     public LogBook? Log { get; init; }
 }
