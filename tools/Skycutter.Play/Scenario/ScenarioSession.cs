@@ -96,7 +96,15 @@ public sealed class ScenarioSession : IDisposable
     public void Frames(int count)
     {
         _ = Started;
-        Failing(() => _game.Step(count));
+        // Not through Failing: a closure a frame would be counted against the game's frames by the bench.
+        try
+        {
+            _game.Step(count);
+        }
+        catch (UnexpectedCaughtException ex)
+        {
+            throw Failure(ex);
+        }
     }
 
     /// <summary>From here on an exception caught from game code no longer fails the run (expect-caught).</summary>
@@ -119,9 +127,12 @@ public sealed class ScenarioSession : IDisposable
         }
         catch (UnexpectedCaughtException ex)
         {
-            throw new ScenarioFailure("no exception caught from game code (expect-caught if the file means it)", ex.Caught);
+            throw Failure(ex);
         }
     }
+
+    private static ScenarioFailure Failure(UnexpectedCaughtException ex) =>
+        new("no exception caught from game code (expect-caught if the file means it)", ex.Caught);
 
     private void FirstFrames()
     {
