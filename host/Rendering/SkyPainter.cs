@@ -255,6 +255,13 @@ internal sealed unsafe class SkyPainter : IDisposable
             var horizon = render.Fog ? new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B) : Vector3.Lerp(zenith, White, 0.55f);
             return new SkyKey(gradient, zenith, horizon, -render.SunDirection, new Vector3(render.SunColor.R, render.SunColor.G, render.SunColor.B));
         }
+
+        // raylib's texture has no equality of its own, and the default one boxes: compared twice a frame, by hand.
+        public bool Equals(SkyKey other) =>
+            Gradient.Id == other.Gradient.Id && Zenith == other.Zenith && Horizon == other.Horizon && TowardSun == other.TowardSun &&
+            SunColor == other.SunColor;
+
+        public override int GetHashCode() => HashCode.Combine(Gradient.Id, Zenith, Horizon, TowardSun, SunColor);
     }
 
     /// <summary>One of the sky's programs, with its uniforms found once; its material's maps are filled per draw.</summary>
