@@ -241,9 +241,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         _perPixel.Dispose();
         _fromDome.Dispose();
         _skyBake.Dispose();
-        if (_cloudBake.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_cloudBake.Shader);
-        Raylib.MemFree(_cloudBake.Maps);
-        _cloudBake.Maps = null;
+        ShaderValues.Release(ref _cloudBake);
     }
 
     /// <summary>What a baked sky depends on besides the clouds: its colours, its gradient and the sun.</summary>
@@ -307,8 +305,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             Set(_horizon, key.Horizon);
             Set(_towardSun, key.TowardSun);
             Set(_sunColor, key.SunColor);
-            if (_gradientTexture >= 0)
-                Raylib.SetShaderValue(_material.Shader, _gradientTexture, key.Gradient.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
+            ShaderValues.Set(_material.Shader, _gradientTexture, key.Gradient.Id != 0 ? 1f : 0f);
         }
 
         /// <summary>Slot 0 (a missing gradient reads white) and slot 1.</summary>
@@ -318,22 +315,10 @@ internal sealed unsafe class SkyPainter : IDisposable
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = second.Id != 0 ? second : Placeholder.White;
         }
 
-        private void Set(int location, Vector3 value)
-        {
-            if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
-        }
+        private void Set(int location, Vector3 value) => ShaderValues.Set(_material.Shader, location, value);
 
-        private void Set(int location, Vector4 value)
-        {
-            if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec4);
-        }
+        private void Set(int location, Vector4 value) => ShaderValues.Set(_material.Shader, location, value);
 
-        public void Dispose()
-        {
-            if (_material.Maps == null) return;
-            if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
-            Raylib.MemFree(_material.Maps);
-            _material.Maps = null;
-        }
+        public void Dispose() => ShaderValues.Release(ref _material);
     }
 }

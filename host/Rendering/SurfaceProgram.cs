@@ -130,26 +130,11 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (slot != 0) Rlgl.ActiveTextureSlot(0);
     }
 
-    private void Set(int location, float value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Float);
-    }
+    private void Set(int location, float value) => ShaderValues.Set(_material.Shader, location, value);
 
-    private void Set(int location, Vector3 value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
-    }
+    private void Set(int location, Vector3 value) => ShaderValues.Set(_material.Shader, location, value);
 
-    private void Set(int location, Vector4 value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec4);
-    }
+    private void Set(int location, Vector4 value) => ShaderValues.Set(_material.Shader, location, value);
 
-    public void Dispose()
-    {
-        if (_material.Maps == null) return;
-        if (_material.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_material.Shader);
-        Raylib.MemFree(_material.Maps);
-        _material.Maps = null;
-    }
+    public void Dispose() => ShaderValues.Release(ref _material);
 }
