@@ -38,7 +38,7 @@ internal sealed class CanvasCache : IDisposable
         for (int i = 0; i < steps.Count; i++)
         {
             var step = steps[i];
-            _seen.Add(new Seen(step.Widget, WidgetLook.Of(step.Widget, step.Scale, step, textures),
+            _seen.Add(new Seen(step.Widget, WidgetLook.Of(step, textures),
                 step.Left ? default : WidgetLook.Reach(step.Widget, step.Scale)));
         }
         var window = new WidgetRect(0f, 0f, width, height);

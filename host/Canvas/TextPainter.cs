@@ -5,8 +5,12 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>Draws laid-out text blocks glyph by glyph on whole pixels, from atlases made at the type's own height.</summary>
-internal sealed class TextPainter
+internal sealed unsafe class TextPainter
 {
+    // Drawn at the atlas's own size on whole pixels, a glyph needs one texel of its padding for the filter; the
+    // rest is see-through and would only be blended for nothing.
+    private const int DrawnPadding = 1;
+
     private readonly FontBook _fonts;
 
     public TextPainter(FontBook fonts) => _fonts = fonts;
@@ -30,8 +34,22 @@ internal sealed class TextPainter
             {
                 int c = codepoints[i];
                 if (c == ' ') continue;
-                Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(origin.X + glyphX[i]), y), block.PixelSize, color);
+                var at = new Vector2(MathF.Round(origin.X + glyphX[i]), y);
+                if (font.BaseSize == block.PixelSize) DrawGlyph(font, c, at, color);
+                else Raylib.DrawTextCodepoint(font, c, at, block.PixelSize, color);
             }
         }
+    }
+
+    /// <summary>A glyph at its atlas's size, as raylib draws it but with less of its padding.</summary>
+    private static void DrawGlyph(Font font, int codepoint, Vector2 at, Color color)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        int pad = Math.Min(DrawnPadding, font.GlyphPadding);
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var target = new Rectangle(at.X + glyph.OffsetX - pad, at.Y + glyph.OffsetY - pad, source.Width, source.Height);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
     }
 }

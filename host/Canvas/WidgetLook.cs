@@ -13,14 +13,15 @@ internal static class WidgetLook
     // Glyphs and rounded edges may stray a pixel or two past a widget's own rectangle.
     private const float Margin = 4f;
 
-    public static int Of(Widget widget, float scale, in CanvasPlan.Step step, GpuTextures textures)
+    public static int Of(in CanvasPlan.Step step, GpuTextures textures)
     {
+        var widget = step.Widget;
         var look = new HashCode();
         look.Add(widget.GetType());
         look.Add(widget.ScreenRect);
         look.Add(widget.LayoutScale);
         look.Add(widget.EffectiveAlpha);
-        look.Add(scale);
+        look.Add(step.Scale);
         look.Add(step.Fold);
         look.Add(step.Opaque);
         look.Add(step.Left);

@@ -93,6 +93,6 @@ public class WidgetLookTests
     {
         var canvas = world.Runtime.ActiveScene.FindFirst<Canvas>()!;
         return canvas.VisibleWidgets().ToDictionary(w => w.Object.Name + ":" + w.GetType().Name,
-            w => WidgetLook.Of(w, canvas.Scale, new CanvasPlan.Step(w, canvas.Scale, ColourFold.None, false, false), textures));
+            w => WidgetLook.Of(new CanvasPlan.Step(w, canvas.Scale, ColourFold.None, false, false), textures));
     }
 }
