@@ -18,8 +18,13 @@ internal sealed class ControlPainter
         {
             float depth = WidgetPainter.PressDepth * unit;
             // The darker edge beneath makes it read as something to press; a held button sits down on it.
-            Shapes.Rounded(Shapes.Moved(box, 0f, depth), radius, Shapes.Shade(color, 0.6f));
-            if (button.IsPressed) box = Shapes.Moved(box, 0f, depth);
+            var edge = Shapes.Moved(box, 0f, depth);
+            var edgeColor = Shapes.Shade(color, 0.6f);
+            float corner = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+            // An opaque face hides the edge down to where its own lower corners begin, and all of it once held down.
+            if (color.A < 255 || corner < 0.5f) Shapes.Rounded(edge, radius, edgeColor);
+            else if (!button.IsPressed) Shapes.RoundedBelow(edge, radius, box.Y + box.Height - corner, edgeColor);
+            if (button.IsPressed) box = edge;
         }
         Shapes.Rounded(box, radius, color);
         if (button.Interactable && button.IsHovered && !button.IsPressed)

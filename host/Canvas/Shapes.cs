@@ -63,6 +63,30 @@ internal static class Shapes
         }
         Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
         int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path);
+        FillPath(path[..count], r, top, bottom);
+    }
+
+    /// <summary>
+    /// The part of a rounded rectangle below a line across it, from where its lower corners begin down: the same
+    /// pixels there as the whole shape, without those above.
+    /// </summary>
+    public static void RoundedBelow(Rectangle r, float radius, float fromY, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        fromY = MathF.Max(fromY, r.Y);
+        if (color.A == 0 || r.Width <= 0f || r.Y + r.Height - fromY <= 0f) return;
+        Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
+        path[0] = new Vector2(r.X, fromY);
+        path[1] = new Vector2(r.X + r.Width, fromY);
+        int count = Corner(new Vector2(r.X + r.Width, r.Y + r.Height), -1f, -1f, radius, 0f, 0, path, 2);
+        count = Corner(new Vector2(r.X, r.Y + r.Height), 1f, -1f, radius, 90f, 0, path, count);
+        FillPath(path[..count], new Rectangle(r.X, fromY, r.Width, r.Y + r.Height - fromY), color, color);
+    }
+
+    /// <summary>A fan from the middle of the box over a convex path running clockwise on screen, shaded top to bottom.</summary>
+    private static void FillPath(ReadOnlySpan<Vector2> path, Rectangle r, Color top, Color bottom)
+    {
+        int count = path.Length;
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var centreColor = Mix(top, bottom, 0.5f);
         BeginQuads(count, 0);
