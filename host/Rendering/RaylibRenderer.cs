@@ -46,6 +46,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Triangles of scenery the cameras drew in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Frames put on the window so far.</summary>
+    public int FramesShown { get; private set; }
+
     /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
 
@@ -109,6 +112,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;
         Raylib.EndDrawing();
+        FramesShown++;
     }
 
     public void ReleaseTexture(RenderTexture texture) => _textures.Release(texture);
