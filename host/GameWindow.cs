@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly WindowNote _note = new();
     private readonly WindowStateFile? _remembered;
+    private readonly ExposureWatch? _exposure;
     private WindowState _windowed;
     private WindowState? _saved;
     private WindowState _settling;
@@ -61,6 +62,9 @@ public sealed class GameWindow : IDisposable
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
         Renderer.ScreenshotTaken += NoteScreenshot;
+        _exposure = ExposureWatch.Open(out bool watchNeeded);
+        // Where the window's pixels could be lost unseen, every frame is drawn.
+        Renderer.MayLeaveOutFrames = _exposure != null || !watchNeeded;
         Input = new RaylibInput(ads);
         Audio = RaylibAudio.Open();
         if (device != null)
@@ -109,6 +113,7 @@ public sealed class GameWindow : IDisposable
             _pacer.WaitForNextFrame();
         }
         _frameClock.Restart();
+        if (_exposure?.Exposed() == true) Renderer.Redraw();
         float delta = fixedDelta ?? RealDelta();
         Input.FrameSeconds = delta;
         UpdateShake(delta);
@@ -258,6 +263,7 @@ public sealed class GameWindow : IDisposable
         Renderer.ScreenshotTaken -= NoteScreenshot;
         var last = _windowed with { Fullscreen = IsFullscreen };
         if (last != _saved) _remembered?.Save(last);
+        _exposure?.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();

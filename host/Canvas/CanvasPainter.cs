@@ -85,11 +85,9 @@ public sealed class CanvasPainter : IDisposable
                 // A black shade straight over the cover darkens it: folded in, the window is filled once, not twice.
                 float shade = i + 1 < widgets.Count ? _coverTest.ShadeOver(widgets[i + 1], scale, ScreenSize) : 1f;
                 // It is opaque all over: blending it would only read back pixels it replaces.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
+                Draw2D.Opaque(true);
                 _widgets.Draw(widgets[i], scale, shade);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                Draw2D.Opaque(false);
                 if (shade < 1f) i++;
             }
         }
@@ -175,7 +173,7 @@ public sealed class CanvasPainter : IDisposable
         float height = pixels * 3f;
         float pad = pixels * 0.3f;
         var box = new WidgetRect(pad, screen.Y - height + pad, screen.X - 2f * pad, height - 2f * pad);
-        Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
+        Draw2D.Rectangle(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
         _text.Draw(_saveBanner, box, pixels, true, true, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
     }
 
