@@ -12,8 +12,9 @@ namespace Skycutter.Host;
 /// </summary>
 internal sealed class DrawList
 {
-    private DrawCommand[] _commands = new DrawCommand[256];
-    private VertexOp[] _vertices = new VertexOp[4096];
+    // Sized for a busy menu (the idle menu writes about 120 calls and 9 000 corners), so frames seldom grow them.
+    private DrawCommand[] _commands = new DrawCommand[512];
+    private VertexOp[] _vertices = new VertexOp[16384];
     private int _openQuads = -1;
 
     public int Count { get; private set; }
