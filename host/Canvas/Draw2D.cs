@@ -131,6 +131,19 @@ internal static class Draw2D
         else Raylib.EndScissorMode();
     }
 
+    /// <summary>Draws what follows through this colour fold of the painter's program.</summary>
+    public static void Fold(FoldShader shader, ColourFold fold)
+    {
+        if (Recording is { } list)
+        {
+            list.Program = shader;
+            list.Add(new DrawCommand { Op = DrawOp.Fold, Point1 = new Vector2(fold.Scale.X, fold.Scale.Y), Point2 = new Vector2(fold.Scale.Z, fold.Offset.X),
+                Point3 = new Vector2(fold.Offset.Y, fold.Offset.Z) });
+            return;
+        }
+        shader.Apply(fold);
+    }
+
     /// <summary>Draws what follows without blending (true) or with it again (false), after what came before.</summary>
     public static void Opaque(bool opaque)
     {

@@ -17,6 +17,9 @@ internal sealed class DrawList
     private VertexOp[] _vertices = new VertexOp[16384];
     private int _openQuads = -1;
 
+    /// <summary>The program colour folds are drawn with; the same for every frame of a painter.</summary>
+    public FoldShader? Program { get; set; }
+
     public int Count { get; private set; }
     public int VertexCount { get; private set; }
 
@@ -93,6 +96,9 @@ internal sealed class DrawList
                 case DrawOp.EndClip:
                     Raylib.EndScissorMode();
                     break;
+                case DrawOp.Fold:
+                    Program?.Apply(new ColourFold(new Vector3(c.Point1.X, c.Point1.Y, c.Point2.X), new Vector3(c.Point2.Y, c.Point3.X, c.Point3.Y)));
+                    break;
                 case DrawOp.Opaque:
                     Rlgl.DrawRenderBatchActive();
                     if (c.Int1 != 0) Rlgl.DisableColorBlend();
@@ -141,6 +147,7 @@ internal enum DrawOp
     Quads,
     BeginClip,
     EndClip,
+    Fold,
     Opaque,
 }
 
