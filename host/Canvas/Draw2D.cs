@@ -144,6 +144,41 @@ internal static class Draw2D
         shader.Apply(fold);
     }
 
+    /// <summary>Draws what follows into this target until <see cref="EndTarget"/>.</summary>
+    public static void BeginTarget(RenderTexture2D target)
+    {
+        if (Recording is { } list) list.Add(new DrawCommand { Op = DrawOp.BeginTarget, Target = target });
+        else Raylib.BeginTextureMode(target);
+    }
+
+    public static void EndTarget()
+    {
+        if (Recording is { } list) list.Add(new DrawCommand { Op = DrawOp.EndTarget });
+        else Raylib.EndTextureMode();
+    }
+
+    /// <summary>Puts a window-sized picture on the window, replacing every pixel there.</summary>
+    public static void ShowPicture(RenderTexture2D picture)
+    {
+        if (Recording is { } list) list.Add(new DrawCommand { Op = DrawOp.ShowPicture, Target = picture });
+        else CanvasCache.Copy(picture);
+    }
+
+    /// <summary>
+    /// Lets a font go once everything drawn with it is drawn: glyphs of it may still wait in the batch or in the
+    /// frame's list, and a texture made later may take its name before they are drawn.
+    /// </summary>
+    public static void Unload(Font font)
+    {
+        if (Recording is { } list)
+        {
+            list.UnloadAfterwards(font);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(font);
+    }
+
     /// <summary>Draws what follows without blending (true) or with it again (false), after what came before.</summary>
     public static void Opaque(bool opaque)
     {

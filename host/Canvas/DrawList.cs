@@ -15,6 +15,7 @@ internal sealed class DrawList
     // Sized for a busy menu (the idle menu writes about 120 calls and 9 000 corners), so frames seldom grow them.
     private DrawCommand[] _commands = new DrawCommand[512];
     private VertexOp[] _vertices = new VertexOp[16384];
+    private readonly List<Font> _unloadAfterwards = new();
     private int _openQuads = -1;
 
     /// <summary>The program colour folds are drawn with; the same for every frame of a painter.</summary>
@@ -40,6 +41,18 @@ internal sealed class DrawList
     {
         if (VertexCount == _vertices.Length) Array.Resize(ref _vertices, VertexCount * 2);
         _vertices[VertexCount++] = new VertexOp { Kind = kind, X = x, Y = y, Color = color };
+    }
+
+    /// <summary>A font to let go once the frame is drawn or left out.</summary>
+    public void UnloadAfterwards(Font font) => _unloadAfterwards.Add(font);
+
+    /// <summary>Lets go the fonts the frame no longer needs; called once the frame is drawn or left out.</summary>
+    public void UnloadFonts()
+    {
+        if (_unloadAfterwards.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < _unloadAfterwards.Count; i++) Raylib.UnloadFont(_unloadAfterwards[i]);
+        _unloadAfterwards.Clear();
     }
 
     /// <summary>Ends the quads begun last: their corners are the vertex entries written since.</summary>
@@ -99,6 +112,15 @@ internal sealed class DrawList
                 case DrawOp.Fold:
                     Program?.Apply(new ColourFold(new Vector3(c.Point1.X, c.Point1.Y, c.Point2.X), new Vector3(c.Point2.Y, c.Point3.X, c.Point3.Y)));
                     break;
+                case DrawOp.BeginTarget:
+                    Raylib.BeginTextureMode(c.Target);
+                    break;
+                case DrawOp.EndTarget:
+                    Raylib.EndTextureMode();
+                    break;
+                case DrawOp.ShowPicture:
+                    CanvasCache.Copy(c.Target);
+                    break;
                 case DrawOp.Opaque:
                     Rlgl.DrawRenderBatchActive();
                     if (c.Int1 != 0) Rlgl.DisableColorBlend();
@@ -148,6 +170,9 @@ internal enum DrawOp
     BeginClip,
     EndClip,
     Fold,
+    BeginTarget,
+    EndTarget,
+    ShowPicture,
     Opaque,
 }
 
@@ -179,6 +204,7 @@ internal struct DrawCommand
     public Color First;
     public Color Second;
     public Texture2D Texture;
+    public RenderTexture2D Target;
     public Font Font;
 }
 

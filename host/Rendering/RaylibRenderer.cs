@@ -151,11 +151,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             // What EndDrawing would do besides showing the frame: read the input for the next one.
             Raylib.PollInputEvents();
+            _writing.UnloadFonts();
             FramesLeftOut++;
             return;
         }
         Begin();
         _writing.Replay();
+        _writing.UnloadFonts();
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;
         Raylib.EndDrawing();
