@@ -161,11 +161,16 @@ internal sealed class BenchSuite
         }
     }
 
-    /// <summary>Timed frames drawn at one quality level; the keep steps between them run undrawn.</summary>
+    /// <summary>
+    /// Timed frames drawn at one quality level; the keep steps between them run undrawn. Every timed frame is
+    /// drawn, even one that looks like the frame before (the game would leave that out: see the paced idle menu).
+    /// </summary>
     private FrameFigures Drawn(BenchWindow window, BenchDriver driver, BenchState state, int quality, RenderPasses passes = RenderPasses.All)
     {
         driver.Session.Started.Quality.Level = quality;
         window.Host.Passes = passes;
+        bool mayLeaveOut = window.Host.MayLeaveOutFrames;
+        window.Host.MayLeaveOutFrames = false;
         try
         {
             return FrameSampler.Measure(driver, state, WindowWarmup, _options.WindowFrames, drawing => window.Drawing = drawing);
@@ -174,6 +179,7 @@ internal sealed class BenchSuite
         {
             window.Drawing = false;
             window.Host.Passes = RenderPasses.All;
+            window.Host.MayLeaveOutFrames = mayLeaveOut;
         }
     }
 
