@@ -21,6 +21,10 @@ public sealed class CanvasPainter : IDisposable
     private readonly WidgetPainter _widgets;
     private readonly AdOverlayPainter _ads;
     private readonly WindowCover _coverTest = new();
+    private readonly CanvasPlan _plan = new();
+    private readonly FoldShader _fold = new();
+    private readonly CanvasCache _cache = new();
+    private readonly GpuTextures _textures;
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
     private readonly TextBlock _saveBanner = new();
@@ -32,6 +36,7 @@ public sealed class CanvasPainter : IDisposable
 
     public CanvasPainter(GpuTextures textures)
     {
+        _textures = textures;
         _fonts = FontBook.Take();
         _text = new TextPainter(_fonts);
         _widgets = new WidgetPainter(textures, _text);
@@ -67,34 +72,49 @@ public sealed class CanvasPainter : IDisposable
         var cover = _cover;
         _cover = null;
         if (cover != null && !Shows(cover)) cover = null;
-        for (int c = 0; c < _canvases.Count; c++)
+        _plan.Build(_canvases, cover, ScreenSize, cover != null && _fold.Ready, _coverTest);
+        if (cover != null && _cache.Begin(_plan.Steps, _textures))
         {
-            var canvas = _canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
-            float scale = canvas.Scale;
-            var widgets = canvas.VisibleWidgets();
-            for (int i = 0; i < widgets.Count; i++)
+            if (_cache.Dirty.Width > 0f)
             {
-                if (cover == null)
-                {
-                    _widgets.Draw(widgets[i], scale);
-                    continue;
-                }
-                if (widgets[i] != cover) continue;
-                cover = null;
-                // A black shade straight over the cover darkens it: folded in, the window is filled once, not twice.
-                float shade = i + 1 < widgets.Count ? _coverTest.ShadeOver(widgets[i + 1], scale, ScreenSize) : 1f;
-                // It is opaque all over: blending it would only read back pixels it replaces.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                _widgets.Draw(widgets[i], scale, shade);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                if (shade < 1f) i++;
+                _cache.BeginRedraw();
+                DrawSteps(redrawOnly: true);
+                _cache.EndRedraw();
             }
+            _cache.Show();
+        }
+        else
+        {
+            _cache.Forget();
+            DrawSteps(redrawOnly: false);
         }
         _input = scene.Runtime?.Input;
         DrawWidgetFocus();
+    }
+
+    private void DrawSteps(bool redrawOnly)
+    {
+        var steps = _plan.Steps;
+        bool blending = true;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            if (step.Left || (redrawOnly && !_cache.Touches(i))) continue;
+            _fold.Use(step.Fold);
+            // What is opaque all over need not read back the pixels it replaces.
+            if (step.Opaque == blending) blending = SetBlending(!step.Opaque);
+            _widgets.Draw(step.Widget, step.Scale);
+        }
+        _fold.Use(ColourFold.None);
+        if (!blending) SetBlending(true);
+    }
+
+    private static bool SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        return on;
     }
 
     /// <summary>Whether the widget is still among those a canvas draws (the frame may have changed since the cover was found).</summary>
@@ -203,5 +223,10 @@ public sealed class CanvasPainter : IDisposable
 
     private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _fold.Dispose();
+        _fonts.Dispose();
+    }
 }
