@@ -18,15 +18,18 @@ public sealed class GameWindow : IDisposable
     private const float SettleSeconds = 1f;
     private const int MinWidth = 640;
     private const int MinHeight = 360;
+    private const float FirstFrameSeconds = 1f / 60f;
 
     private readonly HouseAdService? _ads;
     private readonly DesktopDevice? _device;
     private readonly string _screenshotFolder;
     private readonly BuiltInCaptureFolder _builtInCaptures;
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _sinceLastFrame = new();
     private readonly FramePacer _pacer = new();
     private readonly WindowNote _note = new();
     private readonly WindowStateFile? _remembered;
+    private readonly ExposureWatch? _exposure;
     private WindowState _windowed;
     private WindowState? _saved;
     private WindowState _settling;
@@ -38,12 +41,20 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder,
         WindowStateFile? remembered = null)
+        : this(title, width, height, () => (ads, device), screenshotFolder, remembered)
+    {
+    }
+
+    /// <param name="servicesOnceOpen">
+    /// The ad service and the device the window routes to, asked for once the window is open, so that they can be
+    /// made on another thread while it opens.
+    /// </param>
+    public GameWindow(string title, int width, int height, Func<(HouseAdService? Ads, DesktopDevice? Device)> servicesOnceOpen,
+        string screenshotFolder, WindowStateFile? remembered = null)
     {
         _remembered = remembered;
         var state = remembered?.Load();
         if (state is { } last) (width, height) = (last.Width, last.Height);
-        _ads = ads;
-        _device = device;
         _screenshotFolder = screenshotFolder;
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -55,10 +66,16 @@ public sealed class GameWindow : IDisposable
         // Until the first frame shows where the window went, the place it was sent to is the place to keep.
         _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : FitFirstWindow();
         _saved = state;
+        var (ads, device) = servicesOnceOpen();
+        _ads = ads;
+        _device = device;
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
         Renderer.ScreenshotTaken += NoteScreenshot;
+        _exposure = ExposureWatch.Open(out bool watchNeeded);
+        // Where the window's pixels could be lost unseen, every frame is drawn.
+        Renderer.MayLeaveOutFrames = _exposure != null || !watchNeeded;
         Input = new RaylibInput(ads);
         Audio = RaylibAudio.Open();
         if (device != null)
@@ -107,7 +124,9 @@ public sealed class GameWindow : IDisposable
             _pacer.WaitForNextFrame();
         }
         _frameClock.Restart();
-        float delta = fixedDelta ?? Raylib.GetFrameTime();
+        if (_exposure?.Exposed() == true) Renderer.Redraw();
+        float delta = fixedDelta ?? RealDelta();
+        Input.FrameSeconds = delta;
         UpdateShake(delta);
         _note.Update(delta);
         runtime.Step(delta);
@@ -116,6 +135,17 @@ public sealed class GameWindow : IDisposable
         if (!IsFullscreen) _windowed = Windowed(fullscreen: false);
         RememberOnceSettled(delta);
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// The time since the last frame started. Measured here rather than by raylib, which times only the frames it
+    /// is shown; the first frame counts as one of a display's frames.
+    /// </summary>
+    private float RealDelta()
+    {
+        float delta = _sinceLastFrame.IsRunning ? (float)_sinceLastFrame.Elapsed.TotalSeconds : FirstFrameSeconds;
+        _sinceLastFrame.Restart();
+        return delta;
     }
 
     /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
@@ -244,6 +274,7 @@ public sealed class GameWindow : IDisposable
         Renderer.ScreenshotTaken -= NoteScreenshot;
         var last = _windowed with { Fullscreen = IsFullscreen };
         if (last != _saved) _remembered?.Save(last);
+        _exposure?.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();

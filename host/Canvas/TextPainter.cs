@@ -36,7 +36,7 @@ internal sealed unsafe class TextPainter
                 if (c == ' ') continue;
                 var at = new Vector2(MathF.Round(origin.X + glyphX[i]), y);
                 if (font.BaseSize == block.PixelSize) DrawGlyph(font, c, at, color);
-                else Raylib.DrawTextCodepoint(font, c, at, block.PixelSize, color);
+                else Draw2D.Codepoint(font, c, at, block.PixelSize, color);
             }
         }
     }
@@ -50,6 +50,6 @@ internal sealed unsafe class TextPainter
         int pad = Math.Min(DrawnPadding, font.GlyphPadding);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var target = new Rectangle(at.X + glyph.OffsetX - pad, at.Y + glyph.OffsetY - pad, source.Width, source.Height);
-        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
+        Draw2D.Texture(font.Texture, source, target, color);
     }
 }
