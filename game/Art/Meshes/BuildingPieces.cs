@@ -45,15 +45,28 @@ public static class BuildingPieces
         mesh.Quad(b00 + up, b01 + up, b11 + up, b10 + up, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
     }
 
-    /// <summary>A low wall round the edge of a flat roof whose top is at the given centre.</summary>
+    /// <summary>
+    /// A low wall round the edge of a flat roof whose top is at the given centre: its outer faces, the faces
+    /// toward the roof and its top, with nothing where it stands on the roof or where its sides meet, since no
+    /// one ever sees those.
+    /// </summary>
     public static void Parapet(this MeshBuilder mesh, Vector3 roofCentre, Vector2 footprint, float height, float thickness, Rgba colour)
     {
         mesh.Paint = colour;
-        float x = footprint.X * 0.5f, z = footprint.Y * 0.5f, t = thickness * 0.5f;
-        mesh.Block(roofCentre + new Vector3(0f, 0f, z - t), new Vector3(footprint.X, height, thickness));
-        mesh.Block(roofCentre + new Vector3(0f, 0f, -z + t), new Vector3(footprint.X, height, thickness));
-        mesh.Block(roofCentre + new Vector3(x - t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
-        mesh.Block(roofCentre + new Vector3(-x + t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
+        float x = footprint.X * 0.5f, z = footprint.Y * 0.5f, w = thickness, h = height * 0.5f;
+        var middle = roofCentre + new Vector3(0f, h, 0f);
+        var top = roofCentre + new Vector3(0f, height, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var alongZ = Vector3.UnitZ * side;
+            var alongX = Vector3.UnitX * side;
+            mesh.Panel(middle + alongZ * z, alongZ, Vector3.UnitY, new Vector2(x, h));
+            mesh.Panel(middle + alongX * x, alongX, Vector3.UnitY, new Vector2(z, h));
+            mesh.Panel(middle + alongZ * (z - w), -alongZ, Vector3.UnitY, new Vector2(x - w, h));
+            mesh.Panel(middle + alongX * (x - w), -alongX, Vector3.UnitY, new Vector2(z - w, h));
+            mesh.Panel(top + alongZ * (z - w * 0.5f), Vector3.UnitY, Vector3.UnitZ, new Vector2(x, w * 0.5f));
+            mesh.Panel(top + alongX * (x - w * 0.5f), Vector3.UnitY, Vector3.UnitZ, new Vector2(w * 0.5f, z - w));
+        }
     }
 
     /// <summary>A round rooftop water tank on a short steel stand.</summary>

@@ -16,6 +16,10 @@ public static class RooftopCity
 
     private const float Cell = 14f;
 
+    // The neighbourhood's blocks: rings out from the flyer's roof, cut into sectors narrower than the camera's view.
+    private static readonly float[] BlockRings = [60f, 120f, 200f];
+    private const int BlockSectors = 16;
+
     // The kite shop's roof, a little ahead and to the right of the flyer.
     private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
 
@@ -29,13 +33,19 @@ public static class RooftopCity
         var random = new ArtRandom((uint)(index * 2654435761u + 1));
 
         OwnRoof(solid.Next(), windows.Next(), palette, window);
-        Neighbourhood(solid, windows, palette, window, ref random);
+        var blocks = Neighbourhood(palette, window, ref random);
         Skyline(solid, palette, ref random);
         Lanes(solid.Next(), palette);
         if (palette.Landmark == Landmark.Lanterns) Lanterns(glow, palette, ref random);
 
+        var windowMaterial = palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted;
         art.Add("city", solid, ArtMaterials.Painted);
-        art.Add("windows", windows, palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted);
+        art.Add("windows", windows, windowMaterial);
+        foreach (var (key, block) in blocks)
+        {
+            art.Add($"city {key}", block.Solid, ArtMaterials.Painted);
+            art.Add($"windows {key}", block.Windows, windowMaterial);
+        }
         art.Add("lanterns", glow, ArtMaterials.Glow);
         Sign(art);
         Backdrop.FarHills(art, Street, 25f, 55f);
@@ -72,7 +82,11 @@ public static class RooftopCity
         }
     }
 
-    private static void Neighbourhood(MeshBatch solid, MeshBatch windows, EnvironmentPalette palette, Rgba window, ref ArtRandom random)
+    /// <summary>
+    /// The lots round the flyer's roof, in blocks by distance and bearing from it: each block is its own mesh, so
+    /// the camera leaves out every block it does not face instead of setting up all the city's corners each frame.
+    /// </summary>
+    private static SortedDictionary<int, Block> Neighbourhood(EnvironmentPalette palette, Rgba window, ref ArtRandom random)
     {
         var lots = new List<Lot>();
         for (float x = -240f; x <= 240f; x += Cell)
@@ -88,8 +102,25 @@ public static class RooftopCity
         // them before it is shaded.
         lots.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var skipFacades = new MeshBuilder();
-        foreach (var lot in lots) lot.Build(solid, windows, skipFacades, palette, window);
+        var blocks = new SortedDictionary<int, Block>();
+        foreach (var lot in lots)
+        {
+            int key = BlockOf(lot.X, lot.Z, lot.Distance);
+            if (!blocks.TryGetValue(key, out var block)) blocks[key] = block = new Block(new MeshBatch(), new MeshBatch());
+            lot.Build(block.Solid, block.Windows, skipFacades, palette, window);
+        }
+        return blocks;
     }
+
+    private static int BlockOf(float x, float z, float distance)
+    {
+        int ring = 0;
+        while (ring < BlockRings.Length && distance >= BlockRings[ring]) ring++;
+        int sector = (int)MathF.Floor((MathF.Atan2(x, z) + MathF.PI) / MathF.Tau * BlockSectors) % BlockSectors;
+        return ring * BlockSectors + sector;
+    }
+
+    private sealed record Block(MeshBatch Solid, MeshBatch Windows);
 
     /// <summary>One cell of the neighbourhood, its dice all thrown in the grid's order so the city stays the same whatever order it is built in.</summary>
     private sealed record Lot(float X, float Z, float Distance, bool IsTree, float Height, float Shade, Vector2 Footprint, Vector3 Centre, Rgba Wall,
