@@ -7,6 +7,7 @@ namespace Skycutter.Game;
 public static class BuildingPieces
 {
     private const float FloorHeight = 3.2f;
+    private const float LegThickness = 0.1f;
 
     /// <summary>
     /// A flat-roofed building standing on its base centre, with a parapet round the roof and rows of windows;
@@ -69,21 +70,24 @@ public static class BuildingPieces
         }
     }
 
-    /// <summary>A round rooftop water tank on a short steel stand.</summary>
+    /// <summary>
+    /// A round rooftop water tank on a short steel stand. The ends that sit against the next part (the legs'
+    /// ends, the tank's top under its lid) are left open.
+    /// </summary>
     public static void WaterTank(this MeshBuilder mesh, Vector3 baseCentre, float radius, Rgba tank, Rgba stand)
     {
         mesh.Paint = stand;
         float leg = radius * 0.7f;
         foreach (var corner in new[] { new Vector3(-leg, 0f, -leg), new Vector3(leg, 0f, -leg), new Vector3(leg, 0f, leg), new Vector3(-leg, 0f, leg) })
-            mesh.Beam(baseCentre + corner, baseCentre + corner + new Vector3(0f, 0.7f, 0f), 0.1f);
+            mesh.Frustum(baseCentre + corner, LegThickness * 0.5f * MathF.Sqrt(2f), LegThickness * 0.5f * MathF.Sqrt(2f), 0.7f, 4, FrustumCaps.None, 45f);
         mesh.Block(baseCentre + new Vector3(0f, 0.6f, 0f), new Vector3(radius * 1.7f, 0.12f, radius * 1.7f));
         mesh.Paint = tank;
         var bottom = baseCentre + new Vector3(0f, 0.72f, 0f);
-        mesh.Frustum(bottom, radius, radius, radius * 1.6f, 10);
+        mesh.Frustum(bottom, radius, radius, radius * 1.6f, 10, FrustumCaps.Bottom);
         mesh.Paint = Shade(tank, 0.8f);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 0.5f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 1.1f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 1.6f, 0f), radius, radius * 0.25f, radius * 0.3f, 10);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 0.5f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, FrustumCaps.None);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.1f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, FrustumCaps.None);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.6f, 0f), radius, radius * 0.25f, radius * 0.3f, 10, FrustumCaps.Top);
     }
 
     /// <summary>The little hut over a roof's staircase, with its door facing the given way.</summary>
