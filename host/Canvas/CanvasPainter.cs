@@ -21,6 +21,8 @@ public sealed class CanvasPainter : IDisposable
     private readonly WidgetPainter _widgets;
     private readonly AdOverlayPainter _ads;
     private readonly WindowCover _coverTest = new();
+    private readonly CanvasPlan _plan = new();
+    private readonly FoldShader _fold = new();
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
     private readonly TextBlock _saveBanner = new();
@@ -67,34 +69,30 @@ public sealed class CanvasPainter : IDisposable
         var cover = _cover;
         _cover = null;
         if (cover != null && !Shows(cover)) cover = null;
-        for (int c = 0; c < _canvases.Count; c++)
+        _plan.Build(_canvases, cover, ScreenSize, cover != null && _fold.Ready, _coverTest);
+        var steps = _plan.Steps;
+        bool blending = true;
+        for (int i = 0; i < steps.Count; i++)
         {
-            var canvas = _canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
-            float scale = canvas.Scale;
-            var widgets = canvas.VisibleWidgets();
-            for (int i = 0; i < widgets.Count; i++)
-            {
-                if (cover == null)
-                {
-                    _widgets.Draw(widgets[i], scale);
-                    continue;
-                }
-                if (widgets[i] != cover) continue;
-                cover = null;
-                // A black shade straight over the cover darkens it: folded in, the window is filled once, not twice.
-                float shade = i + 1 < widgets.Count ? _coverTest.ShadeOver(widgets[i + 1], scale, ScreenSize) : 1f;
-                // It is opaque all over: blending it would only read back pixels it replaces.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                _widgets.Draw(widgets[i], scale, shade);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                if (shade < 1f) i++;
-            }
+            var step = steps[i];
+            if (step.Left) continue;
+            _fold.Use(step.Fold);
+            // What is opaque all over need not read back the pixels it replaces.
+            if (step.Opaque == blending) blending = SetBlending(!step.Opaque);
+            _widgets.Draw(step.Widget, step.Scale);
         }
+        _fold.Use(ColourFold.None);
+        if (!blending) SetBlending(true);
         _input = scene.Runtime?.Input;
         DrawWidgetFocus();
+    }
+
+    private static bool SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        return on;
     }
 
     /// <summary>Whether the widget is still among those a canvas draws (the frame may have changed since the cover was found).</summary>
@@ -203,5 +201,9 @@ public sealed class CanvasPainter : IDisposable
 
     private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fold.Dispose();
+        _fonts.Dispose();
+    }
 }

@@ -31,8 +31,7 @@ internal sealed class WidgetPainter
         _text = text;
     }
 
-    /// <param name="shade">Below 1, the widget is drawn that much darker (a black shade over it folded in).</param>
-    public void Draw(Widget widget, float scale, float shade = 1f)
+    public void Draw(Widget widget, float scale)
     {
         float alpha = widget.EffectiveAlpha;
         var rect = widget.ScreenRect;
@@ -51,11 +50,11 @@ internal sealed class WidgetPainter
                 DrawLabel(label, rect, alpha);
                 break;
             case Image image:
-                DrawImage(image, box, alpha, shade);
+                DrawImage(image, box, alpha);
                 break;
             case Panel panel:
-                Shapes.Rounded(box, panel.CornerRadius * unit, Shapes.Shade(Shapes.Tint(panel.Color, alpha), shade));
-                Shapes.RoundedBorder(box, panel.CornerRadius * unit, panel.BorderWidth * unit, Shapes.Shade(Shapes.Tint(panel.BorderColor, alpha), shade));
+                Shapes.Rounded(box, panel.CornerRadius * unit, Shapes.Tint(panel.Color, alpha));
+                Shapes.RoundedBorder(box, panel.CornerRadius * unit, panel.BorderWidth * unit, Shapes.Tint(panel.BorderColor, alpha));
                 break;
             case Button button:
                 _controls.DrawButton(button, box, unit, alpha);
@@ -70,7 +69,7 @@ internal sealed class WidgetPainter
                 _controls.DrawJoystick(joystick, box, scale, alpha);
                 break;
             case TouchPanel touch:
-                Shapes.Fill(box, Shapes.Shade(Shapes.Tint(touch.Color, alpha), shade));
+                Shapes.Fill(box, Shapes.Tint(touch.Color, alpha));
                 break;
         }
     }
@@ -95,9 +94,9 @@ internal sealed class WidgetPainter
         _text.Draw(block, rect, pixels, label.Bold, label.Wrap, label.HorizontalAlign, label.VerticalAlign, Shapes.Tint(label.Color, alpha));
     }
 
-    private void DrawImage(Image image, Rectangle box, float alpha, float shade)
+    private void DrawImage(Image image, Rectangle box, float alpha)
     {
-        var color = Shapes.Shade(Shapes.Tint(image.Color, alpha), shade);
+        var color = Shapes.Tint(image.Color, alpha);
         if (color.A == 0) return;
         uint textureId = 0;
         int width = 1, height = 1;

@@ -1,13 +1,20 @@
 using System.Numerics;
+using Raylib_cs;
 using Skycutter.Platform;
 using Image = Skycutter.Platform.Image;
 using RenderTexture = Skycutter.Platform.RenderTexture;
 
 namespace Skycutter.Host;
 
-/// <summary>Tells the widgets that hide the whole window, so that nothing beneath them need be drawn.</summary>
+/// <summary>
+/// Tells the widgets that hide the whole window, so that nothing beneath them need be drawn, the plain layers
+/// over all of it that can be folded into what lies beneath, and the widgets that leave nothing of it showing through.
+/// </summary>
 internal sealed class WindowCover
 {
+    // Below this many pixels a widget is not worth its own batch to be drawn without blending.
+    private const float OpaqueArea = 4f * 64f * 64f;
+
     private readonly OpaqueTextures _opaque = new();
 
     /// <summary>
@@ -20,9 +27,7 @@ internal sealed class WindowCover
         switch (widget)
         {
             case Image image:
-                if (image.Fill == FillMethod.Radial || Shapes.Tint(image.Color).A != 255) return false;
-                if (image.Texture != null && (image.Texture is RenderTexture || !_opaque.IsOpaque(image.Texture))) return false;
-                return Spans(image.FilledScreenRect, screen);
+                return Shapes.Tint(image.Color).A == 255 && OpaqueFill(image) && Spans(image.FilledScreenRect, screen);
             case Panel panel:
                 return Shapes.Tint(panel.Color).A == 255 && panel.CornerRadius * WidgetPainter.Unit(scale, panel) < 0.5f &&
                        Spans(panel.ScreenRect, screen);
@@ -34,18 +39,63 @@ internal sealed class WindowCover
     }
 
     /// <summary>
-    /// How much of what lies beneath a plain black shade over the whole window shows through it (1 − its
-    /// opacity), or 1 when the widget is no such shade. Over an opaque cover the shade is the same as the cover
-    /// drawn that much darker.
+    /// True when the widget is a plain layer of one colour over the whole window (no border, square corners):
+    /// what it does to the window is the same as drawing everything beneath it through <see cref="ColourFold.Layer"/>.
     /// </summary>
-    public float ShadeOver(Widget widget, float scale, Vector2 screen)
+    public bool Layer(Widget widget, float scale, Vector2 screen, out Color colour)
     {
-        if (widget is not Panel panel || WidgetPainter.HoldingButton(widget) != null) return 1f;
-        var color = Shapes.Tint(panel.Color, widget.EffectiveAlpha);
-        bool plain = color is { R: 0, G: 0, B: 0 } && (panel.BorderWidth <= 0f || Shapes.Tint(panel.BorderColor, widget.EffectiveAlpha).A == 0) &&
-                     panel.CornerRadius * WidgetPainter.Unit(scale, panel) < 0.5f && Spans(panel.ScreenRect, screen);
-        return plain ? 1f - color.A / 255f : 1f;
+        colour = default;
+        if (WidgetPainter.HoldingButton(widget) != null) return false;
+        float alpha = widget.EffectiveAlpha;
+        switch (widget)
+        {
+            case Panel panel:
+                colour = Shapes.Tint(panel.Color, alpha);
+                return (panel.BorderWidth <= 0f || Shapes.Tint(panel.BorderColor, alpha).A == 0) &&
+                       panel.CornerRadius * WidgetPainter.Unit(scale, panel) < 0.5f && Spans(panel.ScreenRect, screen);
+            case TouchPanel touch:
+                colour = Shapes.Tint(touch.Color, alpha);
+                return Spans(touch.ScreenRect, screen);
+            case Image { Texture: null } image:
+                colour = Shapes.Tint(image.Color, alpha);
+                return image.Fill != FillMethod.Radial && Spans(image.FilledScreenRect, screen);
+            default:
+                return false;
+        }
     }
+
+    /// <summary>
+    /// True when the widget is an opaque picture over the whole window, faded to this opacity: laid on a plain
+    /// cover, it is the picture drawn opaque and folded toward the cover's colour.
+    /// </summary>
+    public bool FadedPicture(Widget widget, Vector2 screen, out float opacity)
+    {
+        opacity = 0f;
+        if (widget is not Image { Texture: not null } image || WidgetPainter.HoldingButton(widget) != null) return false;
+        opacity = Shapes.Tint(image.Color, widget.EffectiveAlpha).A / 255f;
+        return opacity > 0f && OpaqueFill(image) && Spans(image.FilledScreenRect, screen);
+    }
+
+    /// <summary>
+    /// True when every pixel the widget draws is opaque and it is large enough that drawing it without blending
+    /// pays (the driver then need not read what lies beneath, nor shade what it hides).
+    /// </summary>
+    public bool DrawsOpaque(Widget widget)
+    {
+        if (widget.EffectiveAlpha < 1f || WidgetPainter.HoldingButton(widget) != null) return false;
+        var rect = widget.ScreenRect;
+        if (rect.Width * rect.Height < OpaqueArea) return false;
+        return widget switch
+        {
+            Panel panel => Shapes.Tint(panel.Color).A == 255 && (panel.BorderWidth <= 0f || Shapes.Tint(panel.BorderColor).A == 255),
+            Image image => Shapes.Tint(image.Color).A == 255 && OpaqueFill(image),
+            TouchPanel touch => Shapes.Tint(touch.Color).A == 255,
+            _ => false,
+        };
+    }
+
+    private bool OpaqueFill(Image image) =>
+        image.Fill != FillMethod.Radial && (image.Texture == null || image.Texture is not RenderTexture && _opaque.IsOpaque(image.Texture));
 
     private static bool Spans(WidgetRect r, Vector2 screen) =>
         r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= screen.X - 0.5f && r.Y + r.Height >= screen.Y - 0.5f;

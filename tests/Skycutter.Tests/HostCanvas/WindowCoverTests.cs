@@ -52,23 +52,25 @@ public class WindowCoverTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, 0.25f, 0f, 1920f, 0.75f)]
-    [InlineData(0.2f, 0f, 0f, 0.25f, 0f, 1920f, 1f)]
-    [InlineData(0f, 0f, 0f, 0.25f, 40f, 1920f, 1f)]
-    [InlineData(0f, 0f, 0f, 0.25f, 0f, 1900f, 1f)]
-    public void OnlyAPlainBlackShadeOverTheWholeWindowFoldsIntoTheCover(float r, float g, float b, float a, float radius, float width,
-        float showsThrough)
+    [InlineData(0f, 0f, 1920f, true)]
+    [InlineData(3f, 0f, 1920f, false)]
+    [InlineData(0f, 40f, 1920f, false)]
+    [InlineData(0f, 0f, 1900f, false)]
+    public void OnlyAPlainLayerOverTheWholeWindowFolds(float border, float radius, float width, bool folds)
     {
         Panel shade = null!;
         using var world = WidgetWorld.Build(kit =>
         {
             shade = kit.Add<Panel>("shade", new Vector2(width, Window.Y) / 2f, new Vector2(width, Window.Y));
-            shade.Color = new Rgba(r, g, b, a);
+            shade.Color = new Rgba(0.2f, 0f, 0f, 0.25f);
             shade.CornerRadius = radius;
+            shade.BorderWidth = border;
+            shade.BorderColor = Rgba.White;
         });
         world.Step();
 
-        Assert.Equal(showsThrough, new WindowCover().ShadeOver(shade, 1f, Window), 2);
+        Assert.Equal(folds, new WindowCover().Layer(shade, 1f, Window, out var colour));
+        if (folds) Assert.Equal((51, 0, 0, 64), (colour.R, colour.G, colour.B, colour.A));
     }
 
     private static Widget Build(WidgetKit kit, string name)
