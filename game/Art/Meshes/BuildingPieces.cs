@@ -11,13 +11,12 @@ public static class BuildingPieces
 
     /// <summary>
     /// A flat-roofed building standing on its base centre, with a parapet round the roof and rows of windows;
-    /// the windows go into their own builder so a night scene can light them.
+    /// the windows go into their own builder so a night scene can light them (or into the same one). They come
+    /// first, so the wall behind a window fails the depth test instead of being shaded and then covered.
     /// </summary>
     public static void Building(this MeshBuilder mesh, MeshBuilder windows, Vector3 baseCentre, Vector3 size,
         Rgba wall, Rgba roof, Rgba window, uint seed, bool parapet = true)
     {
-        Shell(mesh, baseCentre, size, wall, roof);
-        if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
         windows.Paint = window;
         var random = new ArtRandom(seed);
         float half = 0.5f;
@@ -25,6 +24,8 @@ public static class BuildingPieces
         Facade(windows, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
         Facade(windows, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
         Facade(windows, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
+        Shell(mesh, baseCentre, size, wall, roof);
+        if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
     }
 
     /// <summary>Four walls and a roof of its own colour; no floor, as a building always stands on something.</summary>

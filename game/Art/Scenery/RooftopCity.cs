@@ -26,26 +26,26 @@ public static class RooftopCity
     public static LocationArt Create(int index, EnvironmentPalette palette)
     {
         var art = new LocationArt(index, palette);
-        var solid = new MeshBatch();
-        var windows = new MeshBatch();
+        var skyline = new MeshBatch();
+        var lanes = new MeshBatch();
         var glow = new MeshBatch();
         var window = palette.IsNight ? Rgba.FromHex(0xFFD38A) : Rgba.FromHex(0x3B4A5C);
         var random = new ArtRandom((uint)(index * 2654435761u + 1));
 
-        OwnRoof(solid.Next(), windows.Next(), palette, window);
+        // Each part is its own mesh, so each is drawn in its place from near to far: the flyer's own roof first,
+        // the lanes below everything last.
+        var ownRoof = Block.For(palette);
+        OwnRoof(ownRoof.Solid.Next(), ownRoof.Windows.Next(), palette, window);
         var blocks = Neighbourhood(palette, window, ref random);
-        Skyline(solid, palette, ref random);
-        Lanes(solid.Next(), palette);
+        Skyline(skyline, palette, ref random);
+        Lanes(lanes.Next(), palette);
         if (palette.Landmark == Landmark.Lanterns) Lanterns(glow, palette, ref random);
 
         var windowMaterial = palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted;
-        art.Add("city", solid, ArtMaterials.Painted);
-        art.Add("windows", windows, windowMaterial);
-        foreach (var (key, block) in blocks)
-        {
-            art.Add($"city {key}", block.Solid, ArtMaterials.Painted);
-            art.Add($"windows {key}", block.Windows, windowMaterial);
-        }
+        ownRoof.AddTo(art, "own roof", windowMaterial);
+        foreach (var (key, block) in blocks) block.AddTo(art, $"city {key}", windowMaterial);
+        art.Add("skyline", skyline, ArtMaterials.Painted);
+        art.Add("lanes", lanes, ArtMaterials.Painted);
         art.Add("lanterns", glow, ArtMaterials.Glow);
         Sign(art);
         Backdrop.FarHills(art, Street, 25f, 55f);
@@ -106,7 +106,7 @@ public static class RooftopCity
         foreach (var lot in lots)
         {
             int key = BlockOf(lot.X, lot.Z, lot.Distance);
-            if (!blocks.TryGetValue(key, out var block)) blocks[key] = block = new Block(new MeshBatch(), new MeshBatch());
+            if (!blocks.TryGetValue(key, out var block)) blocks[key] = block = Block.For(palette);
             lot.Build(block.Solid, block.Windows, skipFacades, palette, window);
         }
         return blocks;
@@ -120,7 +120,21 @@ public static class RooftopCity
         return ring * BlockSectors + sector;
     }
 
-    private sealed record Block(MeshBatch Solid, MeshBatch Windows);
+    /// <summary>Walls, roofs and windows of some lots: by day the windows are painted too and go into the same meshes.</summary>
+    private sealed record Block(MeshBatch Solid, MeshBatch Windows)
+    {
+        public static Block For(EnvironmentPalette palette)
+        {
+            var solid = new MeshBatch();
+            return new Block(solid, palette.IsNight ? new MeshBatch() : solid);
+        }
+
+        public void AddTo(LocationArt art, string name, Material windowMaterial)
+        {
+            art.Add(name, Solid, ArtMaterials.Painted);
+            if (Windows != Solid) art.Add($"{name} windows", Windows, windowMaterial);
+        }
+    }
 
     /// <summary>One cell of the neighbourhood, its dice all thrown in the grid's order so the city stays the same whatever order it is built in.</summary>
     private sealed record Lot(float X, float Z, float Distance, bool IsTree, float Height, float Shade, Vector2 Footprint, Vector3 Centre, Rgba Wall,
