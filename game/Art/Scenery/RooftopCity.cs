@@ -20,6 +20,9 @@ public static class RooftopCity
     private static readonly float[] BlockRings = [60f, 120f, 200f];
     private const int BlockSectors = 16;
 
+    // Blocks from the third ring out are lit at their corners.
+    private const int FarBlocks = 2 * BlockSectors;
+
     // The kite shop's roof, a little ahead and to the right of the flyer.
     private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
 
@@ -42,8 +45,9 @@ public static class RooftopCity
         if (palette.Landmark == Landmark.Lanterns) Lanterns(glow, palette, ref random);
 
         var windowMaterial = palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted;
-        ownRoof.AddTo(art, "own roof", windowMaterial);
-        foreach (var (key, block) in blocks) block.AddTo(art, $"city {key}", windowMaterial);
+        ownRoof.AddTo(art, "own roof", ArtMaterials.Painted, windowMaterial);
+        foreach (var (key, block) in blocks)
+            block.AddTo(art, $"city {key}", key >= FarBlocks ? ArtMaterials.FarPainted : ArtMaterials.Painted, windowMaterial);
         art.Add("skyline", skyline, ArtMaterials.Painted);
         art.Add("lanes", lanes, ArtMaterials.Painted);
         art.Add("lanterns", glow, ArtMaterials.Glow);
@@ -129,9 +133,9 @@ public static class RooftopCity
             return new Block(solid, palette.IsNight ? new MeshBatch() : solid);
         }
 
-        public void AddTo(LocationArt art, string name, Material windowMaterial)
+        public void AddTo(LocationArt art, string name, Material material, Material windowMaterial)
         {
-            art.Add(name, Solid, ArtMaterials.Painted);
+            art.Add(name, Solid, material);
             if (Windows != Solid) art.Add($"{name} windows", Windows, windowMaterial);
         }
     }
