@@ -23,6 +23,8 @@ public sealed class CanvasPainter : IDisposable
     private readonly WindowCover _coverTest = new();
     private readonly CanvasPlan _plan = new();
     private readonly FoldShader _fold = new();
+    private readonly CanvasCache _cache = new();
+    private readonly GpuTextures _textures;
     private readonly List<Canvas> _canvases = new();
     private readonly TextBlock _frameTime = new();
     private readonly TextBlock _saveBanner = new();
@@ -34,6 +36,7 @@ public sealed class CanvasPainter : IDisposable
 
     public CanvasPainter(GpuTextures textures)
     {
+        _textures = textures;
         _fonts = FontBook.Take();
         _text = new TextPainter(_fonts);
         _widgets = new WidgetPainter(textures, _text);
@@ -70,12 +73,33 @@ public sealed class CanvasPainter : IDisposable
         _cover = null;
         if (cover != null && !Shows(cover)) cover = null;
         _plan.Build(_canvases, cover, ScreenSize, cover != null && _fold.Ready, _coverTest);
+        if (cover != null && _cache.Begin(_plan.Steps, _textures))
+        {
+            if (_cache.Dirty.Width > 0f)
+            {
+                _cache.BeginRedraw();
+                DrawSteps(redrawOnly: true);
+                _cache.EndRedraw();
+            }
+            _cache.Show();
+        }
+        else
+        {
+            _cache.Forget();
+            DrawSteps(redrawOnly: false);
+        }
+        _input = scene.Runtime?.Input;
+        DrawWidgetFocus();
+    }
+
+    private void DrawSteps(bool redrawOnly)
+    {
         var steps = _plan.Steps;
         bool blending = true;
         for (int i = 0; i < steps.Count; i++)
         {
             var step = steps[i];
-            if (step.Left) continue;
+            if (step.Left || (redrawOnly && !_cache.Touches(i))) continue;
             _fold.Use(step.Fold);
             // What is opaque all over need not read back the pixels it replaces.
             if (step.Opaque == blending) blending = SetBlending(!step.Opaque);
@@ -83,8 +107,6 @@ public sealed class CanvasPainter : IDisposable
         }
         _fold.Use(ColourFold.None);
         if (!blending) SetBlending(true);
-        _input = scene.Runtime?.Input;
-        DrawWidgetFocus();
     }
 
     private static bool SetBlending(bool on)
@@ -203,6 +225,7 @@ public sealed class CanvasPainter : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
         _fold.Dispose();
         _fonts.Dispose();
     }

@@ -47,6 +47,17 @@ public sealed class GpuTextures : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>
+    /// Changes whenever what <see cref="For"/> samples of this target may have changed: in the frame a camera draws
+    /// it and in the frame after, when the buffer drawn becomes the one sampled.
+    /// </summary>
+    public long Drawn(RenderTexture texture)
+    {
+        ref var made = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
+        if (Unsafe.IsNullRef(ref made)) return -1;
+        return made.DrawnInFrame == _frame ? -made.DrawnInFrame - 2 : made.DrawnInFrame;
+    }
+
     /// <summary>The GPU target a camera draws a render texture into now, made on demand.</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
