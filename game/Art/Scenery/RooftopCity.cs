@@ -18,7 +18,7 @@ public static class RooftopCity
 
     // The neighbourhood's blocks: rings out from the flyer's roof, cut into sectors narrower than the camera's view.
     private static readonly float[] BlockRings = [60f, 120f, 200f];
-    private const int BlockSectors = 16;
+    private const int BlockSectors = 32;
 
     // Blocks from the third ring out are lit at their corners.
     private const int FarBlocks = 2 * BlockSectors;
