@@ -38,12 +38,20 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title, int width, int height, HouseAdService? ads, DesktopDevice? device, string screenshotFolder,
         WindowStateFile? remembered = null)
+        : this(title, width, height, () => (ads, device), screenshotFolder, remembered)
+    {
+    }
+
+    /// <param name="servicesOnceOpen">
+    /// The ad service and the device the window routes to, asked for once the window is open, so that they can be
+    /// made on another thread while it opens.
+    /// </param>
+    public GameWindow(string title, int width, int height, Func<(HouseAdService? Ads, DesktopDevice? Device)> servicesOnceOpen,
+        string screenshotFolder, WindowStateFile? remembered = null)
     {
         _remembered = remembered;
         var state = remembered?.Load();
         if (state is { } last) (width, height) = (last.Width, last.Height);
-        _ads = ads;
-        _device = device;
         _screenshotFolder = screenshotFolder;
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -55,6 +63,9 @@ public sealed class GameWindow : IDisposable
         // Until the first frame shows where the window went, the place it was sent to is the place to keep.
         _windowed = state is { } restored ? Restore(restored) with { Fullscreen = false } : FitFirstWindow();
         _saved = state;
+        var (ads, device) = servicesOnceOpen();
+        _ads = ads;
+        _device = device;
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };

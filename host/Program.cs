@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Skycutter.Game;
 using Skycutter.Platform;
 
@@ -14,13 +13,11 @@ public static class Program
             Console.Error.WriteLine(advice);
             return 1;
         }
+        GraphicsDriverPreload.Start();
         // The run's log: lines from before the runtime exists and from worker threads come here, the runtime's too.
         var book = new LogBook();
         Log.Process = book;
         using var end = new SystemEnd();
-        // Painted, found and measured on worker threads while the save and the window open.
-        StartupScene.PaintAhead();
-        FontBook.PrepareAhead();
         string? folder;
         try
         {
@@ -29,10 +26,8 @@ public static class Program
         catch (DataFolderException ex)
         {
             return Play(null, Task.FromResult(PrefStore.MemoryOnly(ex.Message, $"the data folder cannot be used ({ex.WhatIsWrong})")),
-                ex.Message, book, end, null);
+                StartupAhead.Begin(null, book), ex.Message, book, end);
         }
-        using var runLog = new RunLog(folder, book, DateTime.Now);
-        Log.Info($"Skycutter {GameVersion.Display} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
 
         // The save is read on a worker while the window opens; its lock is taken first, so a second copy
         // stops here before it shows a window.
@@ -43,19 +38,18 @@ public static class Program
         }
         catch (PrefStoreInUseException ex)
         {
+            using var refusedLog = new RunLog(folder, book, DateTime.Now, StartupAhead.VersionLine());
             Log.Error($"Skycutter is already running with this save ({ex.StorePath}); this copy exits so the two never mix their progress");
             return 3;
         }
-        return Play(folder, opening, null, book, end, () =>
-        {
-            runLog.Prune();
-            UserOnlyFiles.RestrictFilesIn(folder);
-        });
+        // The window opens next, on this thread; what it does not need is readied on a worker meanwhile.
+        return Play(folder, opening, StartupAhead.Begin(folder, book), null, book, end);
     }
 
     // Runs the game until the window closes, the game quits or the system asks it to end (logout, shutdown,
     // Ctrl+C in a terminal): each ends the same way, with the window closed and the save checkpointed.
-    private static int Play(string? folder, Task<PrefStore> opening, string? folderProblem, LogBook book, SystemEnd end, Action? afterOpening)
+    private static int Play(string? folder, Task<PrefStore> opening, Task<StartupAhead> ahead, string? folderProblem, LogBook book,
+        SystemEnd end)
     {
         if (folderProblem != null)
         {
@@ -65,10 +59,23 @@ public static class Program
                 if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level.ToString().ToUpperInvariant()[0]} {entry.Text}");
             });
         }
-        var ads = new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy };
-        var device = new DesktopDevice();
-        var window = new GameWindow("Skycutter", 1280, 720, ads, device, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName,
-            folder == null ? null : new WindowStateFile(folder));
+        GameWindow window;
+        try
+        {
+            window = new GameWindow("Skycutter", 1280, 720, () =>
+                {
+                    var ready = ahead.GetAwaiter().GetResult();
+                    return (ready.Ads, ready.Device);
+                }, folder ?? Directory.CreateTempSubdirectory("skycutter-").FullName,
+                folder == null ? null : new WindowStateFile(folder));
+        }
+        catch
+        {
+            if (ahead.IsCompletedSuccessfully) ahead.Result.RunLog?.Dispose();
+            throw;
+        }
+        var (ads, device, runLog, processStarted) = ahead.GetAwaiter().GetResult();
+        using var closingLog = runLog;
         PrefStore store;
         try
         {
@@ -81,7 +88,13 @@ public static class Program
         }
         using (store)
         {
-            afterOpening?.Invoke();
+            // Tidying the folder waits until this copy owns the save, and nothing on screen waits for it.
+            if (runLog != null && folder != null)
+                _ = Task.Run(() =>
+                {
+                    runLog.Prune();
+                    UserOnlyFiles.RestrictFilesIn(folder);
+                });
             using (window)
             {
                 window.Store = store;
@@ -104,7 +117,7 @@ public static class Program
                     },
                 });
                 runtime.Start();
-                window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName).AfterFrame;
+                window.AfterFrame = new StartupMarks(GameSceneList.MainMenuName, processStarted).AfterFrame;
                 window.Run(runtime);
                 end.Watch(null);
             }

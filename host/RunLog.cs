@@ -20,7 +20,8 @@ public sealed class RunLog : IDisposable
     private readonly object _gate = new();
     private bool _failing;
 
-    public RunLog(string folder, LogBook book, DateTime started)
+    /// <param name="firstLine">Written at the top of the file, before the lines the book already holds.</param>
+    public RunLog(string folder, LogBook book, DateTime started, string? firstLine = null)
     {
         _book = book;
         try
@@ -34,7 +35,8 @@ public sealed class RunLog : IDisposable
             Path = null;
             Console($"the log file cannot be written ({ex.Message}); logging to the console only");
         }
-        book.AddListener(Write);
+        if (firstLine != null) Write(new LogEntry(LogLevel.Info, firstLine));
+        book.AddListenerFromStart(Write);
     }
 
     /// <summary>This run's file, or null when the log goes to the console only.</summary>

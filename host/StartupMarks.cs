@@ -10,10 +10,23 @@ namespace Skycutter.Host;
 internal sealed class StartupMarks
 {
     private readonly string _menuScene;
+    private readonly DateTime _processStarted;
     private bool _firstFrame;
     private bool _menu;
 
-    public StartupMarks(string menuScene) => _menuScene = menuScene;
+    /// <param name="processStarted">When the process started, found ahead, so that the first mark is not held up finding it.</param>
+    public StartupMarks(string menuScene, DateTime processStarted)
+    {
+        _menuScene = menuScene;
+        _processStarted = processStarted;
+    }
+
+    /// <summary>When this process started, by the system's clock.</summary>
+    public static DateTime ProcessStarted()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.StartTime;
+    }
 
     public void AfterFrame(Runtime runtime)
     {
@@ -28,9 +41,5 @@ internal sealed class StartupMarks
         Log.Info($"start-up: the menu is shown, {SinceStart()} ms after the process started");
     }
 
-    private static long SinceStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+    private long SinceStart() => (long)(DateTime.Now - _processStarted).TotalMilliseconds;
 }

@@ -16,6 +16,9 @@ public sealed class LogBook
     private readonly List<LogEntry> _entries = new();
     private readonly List<LogEntry> _summaries = new();
     private readonly object _gate = new();
+    // Held while lines go out to the listeners, so a listener added from the start never hears a line twice or
+    // out of order.
+    private readonly object _delivery = new();
     private readonly RepeatFilter _repeats;
     private readonly Action<LogLevel, string> _holdSummary;
     private Action<LogEntry>[] _listeners = Array.Empty<Action<LogEntry>>();
@@ -40,31 +43,42 @@ public sealed class LogBook
         lock (_gate) _listeners = [.. _listeners, listener];
     }
 
+    /// <summary>
+    /// Adds a listener that first hears the lines the book still holds, then every new one, in the order they
+    /// were written and each once, even while other threads log: a run's file opened late still starts at the
+    /// run's first line.
+    /// </summary>
+    public void AddListenerFromStart(Action<LogEntry> listener)
+    {
+        lock (_delivery)
+        {
+            LogEntry[] written;
+            lock (_gate)
+            {
+                written = _entries.ToArray();
+                _listeners = [.. _listeners, listener];
+            }
+            foreach (var entry in written) Tell(listener, entry);
+        }
+    }
+
     public void Write(LogLevel level, string text)
     {
         text = LogText.Cut(text, LogText.Line);
-        Action<LogEntry>[] listeners;
-        bool admitted;
         lock (_gate)
         {
-            admitted = _repeats.Admit(level, text, _holdSummary);
+            bool admitted = _repeats.Admit(level, text, _holdSummary);
             if (!admitted && _summaries.Count == 0) return;
             if (admitted) _summaries.Add(new LogEntry(level, text));
-            listeners = _listeners;
         }
-        Deliver(listeners);
+        Deliver();
     }
 
     /// <summary>Writes out the counts of repeats still held back; a run calls it as it ends.</summary>
     public void Flush()
     {
-        Action<LogEntry>[] listeners;
-        lock (_gate)
-        {
-            _repeats.Flush(_holdSummary);
-            listeners = _listeners;
-        }
-        Deliver(listeners);
+        lock (_gate) _repeats.Flush(_holdSummary);
+        Deliver();
     }
 
     /// <summary>Logs an exception that the runtime caught, naming where it came from.</summary>
@@ -91,26 +105,31 @@ public sealed class LogBook
 
     // Moves the lines waiting in _summaries into the book and out to the listeners, in the order they came.
     // One line, the usual case, is handed on without an array.
-    private void Deliver(Action<LogEntry>[] listeners)
+    private void Deliver()
     {
-        LogEntry first;
-        LogEntry[]? more = null;
-        lock (_gate)
+        lock (_delivery)
         {
-            if (_summaries.Count == 0) return;
-            foreach (var entry in _summaries)
+            LogEntry first;
+            LogEntry[]? more = null;
+            Action<LogEntry>[] listeners;
+            lock (_gate)
             {
-                if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 4);
-                _entries.Add(entry);
+                if (_summaries.Count == 0) return;
+                foreach (var entry in _summaries)
+                {
+                    if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 4);
+                    _entries.Add(entry);
+                }
+                first = _summaries[0];
+                if (_summaries.Count > 1) more = _summaries.GetRange(1, _summaries.Count - 1).ToArray();
+                _summaries.Clear();
+                listeners = _listeners;
             }
-            first = _summaries[0];
-            if (_summaries.Count > 1) more = _summaries.GetRange(1, _summaries.Count - 1).ToArray();
-            _summaries.Clear();
+            foreach (var listener in listeners) Tell(listener, first);
+            if (more == null) return;
+            foreach (var entry in more)
+                foreach (var listener in listeners) Tell(listener, entry);
         }
-        foreach (var listener in listeners) Tell(listener, first);
-        if (more == null) return;
-        foreach (var entry in more)
-            foreach (var listener in listeners) Tell(listener, entry);
     }
 
     // Logging never throws into the code that logs: a listener that fails misses the line, the others still get it.

@@ -36,6 +36,31 @@ public class RunLogTests : IDisposable
     }
 
     [Fact]
+    public async Task A_file_opened_while_another_thread_logs_starts_at_the_first_line_and_misses_none()
+    {
+        var book = new LogBook();
+        book.Write(LogLevel.Info, "line 0");
+        book.Write(LogLevel.Info, "line 1");
+        // The start-up opens the run's file on a worker while the window thread already logs.
+        using var writing = new ManualResetEventSlim();
+        var writer = Task.Run(() =>
+        {
+            writing.Set();
+            for (int i = 2; i < 3000; i++) book.Write(LogLevel.Info, $"line {i}");
+        });
+        writing.Wait();
+        string path;
+        using (var log = new RunLog(_folder, book, new DateTime(2026, 3, 2)))
+        {
+            await writer;
+            path = log.Path!;
+        }
+
+        var expected = Enumerable.Range(0, 3000).Select(i => $"I line {i}");
+        Assert.Equal(expected, File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void A_prune_never_removes_its_own_file_nor_one_another_copy_holds_open()
     {
         var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
