@@ -127,10 +127,14 @@ public static class RooftopCity
     /// <summary>Walls, roofs and windows of some lots: by day the windows are painted too and go into the same meshes.</summary>
     private sealed record Block(MeshBatch Solid, MeshBatch Windows)
     {
+        // A block holds a few thousand corners; a hundred batches each starting at the big batches' size would
+        // take over a hundred megabytes while the city is built.
+        private const int Capacity = 2048;
+
         public static Block For(EnvironmentPalette palette)
         {
-            var solid = new MeshBatch();
-            return new Block(solid, palette.IsNight ? new MeshBatch() : solid);
+            var solid = new MeshBatch(Capacity);
+            return new Block(solid, palette.IsNight ? new MeshBatch(Capacity) : solid);
         }
 
         public void AddTo(LocationArt art, string name, Material material, Material windowMaterial)
