@@ -18,15 +18,18 @@ public sealed class GameWindow : IDisposable
     private const float SettleSeconds = 1f;
     private const int MinWidth = 640;
     private const int MinHeight = 360;
+    private const float FirstFrameSeconds = 1f / 60f;
 
     private readonly HouseAdService? _ads;
     private readonly DesktopDevice? _device;
     private readonly string _screenshotFolder;
     private readonly BuiltInCaptureFolder _builtInCaptures;
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _sinceLastFrame = new();
     private readonly FramePacer _pacer = new();
     private readonly WindowNote _note = new();
     private readonly WindowStateFile? _remembered;
+    private readonly ExposureWatch? _exposure;
     private WindowState _windowed;
     private WindowState? _saved;
     private WindowState _settling;
@@ -70,6 +73,9 @@ public sealed class GameWindow : IDisposable
         Canvas = new CanvasPainter(Textures);
         Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
         Renderer.ScreenshotTaken += NoteScreenshot;
+        _exposure = ExposureWatch.Open(out bool watchNeeded);
+        // Where the window's pixels could be lost unseen, every frame is drawn.
+        Renderer.MayLeaveOutFrames = _exposure != null || !watchNeeded;
         Input = new RaylibInput(ads);
         Audio = RaylibAudio.Open();
         if (device != null)
@@ -118,7 +124,9 @@ public sealed class GameWindow : IDisposable
             _pacer.WaitForNextFrame();
         }
         _frameClock.Restart();
-        float delta = fixedDelta ?? Raylib.GetFrameTime();
+        if (_exposure?.Exposed() == true) Renderer.Redraw();
+        float delta = fixedDelta ?? RealDelta();
+        Input.FrameSeconds = delta;
         UpdateShake(delta);
         _note.Update(delta);
         runtime.Step(delta);
@@ -127,6 +135,17 @@ public sealed class GameWindow : IDisposable
         if (!IsFullscreen) _windowed = Windowed(fullscreen: false);
         RememberOnceSettled(delta);
         _lastFrameMilliseconds = (float)_frameClock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// The time since the last frame started. Measured here rather than by raylib, which times only the frames it
+    /// is shown; the first frame counts as one of a display's frames.
+    /// </summary>
+    private float RealDelta()
+    {
+        float delta = _sinceLastFrame.IsRunning ? (float)_sinceLastFrame.Elapsed.TotalSeconds : FirstFrameSeconds;
+        _sinceLastFrame.Restart();
+        return delta;
     }
 
     /// <summary>Ends <see cref="Run"/> after the frame under way; safe from any thread.</summary>
@@ -255,6 +274,7 @@ public sealed class GameWindow : IDisposable
         Renderer.ScreenshotTaken -= NoteScreenshot;
         var last = _windowed with { Fullscreen = IsFullscreen };
         if (last != _saved) _remembered?.Save(last);
+        _exposure?.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Canvas.Dispose();

@@ -80,7 +80,7 @@ internal sealed class AdOverlayPainter
         var kite = new Vector2(tile.X + tile.Width * 0.55f, tile.Y + tile.Height * 0.42f);
         Clip(tile);
         AdArt.Kite(kite, tile.Height * 0.62f, -14f, Palette.Accent, Palette.Sunflower, new Vector2(tile.X + U(6f), tile.Y + tile.Height), 0f);
-        Raylib.EndScissorMode();
+        Draw2D.EndClip();
 
         var action = Px(overlay.ActionButton(_canvas));
         if (_ads!.HasAction(overlay)) DrawAction(texts.Action, "PLAY", action, tall ? 36f : 28f);
@@ -159,7 +159,7 @@ internal sealed class AdOverlayPainter
         Clip(picture);
         AdArt.Kite(kite, kiteSize, -12f + MathF.Sin(time * 1.3f) * 4f, sails.Item1, sails.Item2,
             new Vector2(picture.X + picture.Width * 0.1f, picture.Y + picture.Height), time);
-        Raylib.EndScissorMode();
+        Draw2D.EndClip();
     }
 
     private void DrawCountdown(AdOverlay overlay, AdTexts texts, Rectangle picture, Rectangle note)
@@ -239,7 +239,7 @@ internal sealed class AdOverlayPainter
 
     /// <summary>Keeps the kite's tail and string inside its picture until the scissor ends.</summary>
     private static void Clip(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Draw2D.BeginClip((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private int Pixels(float canvasUnits) => Math.Max(1, (int)MathF.Round(canvasUnits * _scale));
 

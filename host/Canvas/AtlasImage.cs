@@ -87,9 +87,13 @@ internal sealed unsafe class AtlasImage : IDisposable
         return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
+    /// <summary>Atlases put on the GPU so far: a new one can take the name of a texture freed before it.</summary>
+    public static int Uploads { get; private set; }
+
     /// <summary>The font drawn from this atlas, or null when the GPU took no texture. The image is spent either way.</summary>
     public Font? Upload()
     {
+        Uploads++;
         var texture = Raylib.LoadTextureFromImage(_image);
         Raylib.UnloadImage(_image);
         _image = default;

@@ -61,24 +61,27 @@ internal sealed class CanvasCache : IDisposable
     /// <summary>Draws into the picture, only within the part to draw again.</summary>
     public void BeginRedraw()
     {
-        Raylib.BeginTextureMode(_picture);
-        Raylib.BeginScissorMode((int)_dirty.X, (int)_dirty.Y, (int)_dirty.Width, (int)_dirty.Height);
+        Draw2D.BeginTarget(_picture);
+        Draw2D.BeginClip((int)_dirty.X, (int)_dirty.Y, (int)_dirty.Width, (int)_dirty.Height);
     }
 
     public void EndRedraw()
     {
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        Draw2D.EndClip();
+        Draw2D.EndTarget();
     }
 
     /// <summary>Puts the picture on the window, replacing every pixel there.</summary>
-    public void Show()
+    public void Show() => Draw2D.ShowPicture(_picture);
+
+    /// <summary>Copies a picture of the window's size onto the window.</summary>
+    public static void Copy(RenderTexture2D picture)
     {
-        int width = _picture.Texture.Width, height = _picture.Texture.Height;
-        if (GlCalls.CopyToWindow(_picture.Id, width, height)) return;
+        int width = picture.Texture.Width, height = picture.Texture.Height;
+        if (GlCalls.CopyToWindow(picture.Id, width, height)) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

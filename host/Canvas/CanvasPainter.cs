@@ -111,9 +111,7 @@ public sealed class CanvasPainter : IDisposable
 
     private static bool SetBlending(bool on)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
+        Draw2D.Opaque(!on);
         return on;
     }
 
@@ -195,7 +193,7 @@ public sealed class CanvasPainter : IDisposable
         float height = pixels * 3f;
         float pad = pixels * 0.3f;
         var box = new WidgetRect(pad, screen.Y - height + pad, screen.X - 2f * pad, height - 2f * pad);
-        Raylib.DrawRectangleRec(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
+        Draw2D.Rectangle(new Rectangle(0f, screen.Y - height, screen.X, height), Shapes.Fade(Palette.Berry, 0.92f));
         _text.Draw(_saveBanner, box, pixels, true, true, HorizontalAlign.Center, VerticalAlign.Middle, Palette.Paper);
     }
 

@@ -56,8 +56,14 @@ internal sealed class FoldShader : IDisposable
     {
         if (fold == _current) return;
         if (!fold.IsNone && !Load()) return;
-        Rlgl.DrawRenderBatchActive();
         _current = fold;
+        Draw2D.Fold(this, fold);
+    }
+
+    /// <summary>Sends what is batched and switches to the fold; through <see cref="Draw2D"/>, so in the order drawn.</summary>
+    public void Apply(ColourFold fold)
+    {
+        Rlgl.DrawRenderBatchActive();
         if (fold.IsNone)
         {
             Raylib.EndShaderMode();

@@ -147,7 +147,7 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
 
     private void Keep(int size, Atlas atlas, long frame)
     {
-        if (_atlases.Remove(size, out var replaced)) Unload(replaced.Font);
+        if (_atlases.Remove(size, out var replaced)) Draw2D.Unload(replaced.Font);
         else if (_atlases.Count >= KeptSizes) DropLeastRecent(frame);
         _atlases[size] = atlas;
     }
@@ -181,18 +181,9 @@ internal sealed class FontFace : IGlyphAdvances, IDisposable
             victim = size;
         }
         if (victim < 0 || !_atlases.Remove(victim, out var dropped)) return;
-        Unload(dropped.Font);
+        Draw2D.Unload(dropped.Font);
     }
 
-    /// <summary>
-    /// Lets an atlas go once what is batched has been drawn: glyphs of it may still wait in the batch, and a
-    /// texture made later may take its name before they are drawn.
-    /// </summary>
-    private static void Unload(Font font)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadFont(font);
-    }
 
     private unsafe bool Measure()
     {

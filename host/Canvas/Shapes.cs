@@ -44,7 +44,7 @@ internal static class Shapes
     public static void Fill(Rectangle r, Color color)
     {
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
-        Raylib.DrawRectangleRec(r, color);
+        Draw2D.Rectangle(r, color);
     }
 
     public static void Rounded(Rectangle r, float radius, Color color) => Rounded(r, radius, radius, radius, radius, color, color);
@@ -58,14 +58,14 @@ internal static class Shapes
         if ((top.A == 0 && bottom.A == 0) || r.Width <= 0f || r.Height <= 0f) return;
         if (topLeft < 0.5f && topRight < 0.5f && bottomRight < 0.5f && bottomLeft < 0.5f)
         {
-            Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), top, bottom);
+            Draw2D.GradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), top, bottom);
             return;
         }
         Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
         int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var centreColor = Mix(top, bottom, 0.5f);
-        BeginQuads(count, 0);
+        Draw2D.BeginQuads(count, 0);
         for (int i = 0; i < count; i++)
         {
             var a = path[i];
@@ -77,7 +77,7 @@ internal static class Shapes
             Vertex(a, aColor);
             Vertex(a, aColor);
         }
-        EndQuads();
+        Draw2D.EndQuads();
     }
 
     /// <summary>A border of this thickness inside the rounded rectangle's edge.</summary>
@@ -93,8 +93,8 @@ internal static class Shapes
         int segments = CornerSegments(radius);
         int count = RoundedPath(r, radius, radius, radius, radius, outside, segments);
         RoundedPath(Inset(r, thickness), inner, inner, inner, inner, inside, segments);
-        BeginQuads(count, 0);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Draw2D.BeginQuads(count, 0);
+        Draw2D.Color(color);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
@@ -104,13 +104,13 @@ internal static class Shapes
             Point(outside[j]);
             Point(outside[i]);
         }
-        EndQuads();
+        Draw2D.EndQuads();
     }
 
     public static void Circle(Vector2 centre, float radius, Color color)
     {
         if (color.A == 0 || radius <= 0f) return;
-        Raylib.DrawCircleSector(centre, radius, 0f, 360f, Segments(radius), color);
+        Draw2D.CircleSector(centre, radius, 0f, 360f, Segments(radius), color);
     }
 
     /// <summary>An arc of a ring; angles in degrees clockwise from the right (−90 is the top).</summary>
@@ -118,13 +118,13 @@ internal static class Shapes
     {
         if (color.A == 0 || outer <= 0f || toDegrees <= fromDegrees) return;
         int segments = Math.Max(4, (int)(Segments(outer) * (toDegrees - fromDegrees) / 360f));
-        Raylib.DrawRing(centre, inner, outer, fromDegrees, toDegrees, segments, color);
+        Draw2D.Ring(centre, inner, outer, fromDegrees, toDegrees, segments, color);
     }
 
     public static void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (color.A == 0 || thickness <= 0f) return;
-        Raylib.DrawLineEx(from, to, thickness, color);
+        Draw2D.Line(from, to, thickness, color);
     }
 
     /// <summary>A thick polyline with round joints, so bends do not show notches.</summary>
@@ -139,15 +139,15 @@ internal static class Shapes
     {
         if (color.A == 0) return;
         if (Cross(a, b, c) > 0f) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, color);
+        Draw2D.Triangle(a, b, c, color);
     }
 
     /// <summary>A fan (centre first) of 0–1 points mapped onto the rectangle; textured when a texture id is given.</summary>
     public static void Fan(Rectangle r, ReadOnlySpan<Vector2> unitPoints, Color color, uint textureId, WidgetRect uv, bool flipV)
     {
         if (unitPoints.Length < 3 || color.A == 0) return;
-        BeginQuads(unitPoints.Length - 2, textureId);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Draw2D.BeginQuads(unitPoints.Length - 2, textureId);
+        Draw2D.Color(color);
         for (int i = 1; i + 1 < unitPoints.Length; i++)
         {
             TexturedVertex(r, unitPoints[0], uv, flipV);
@@ -155,7 +155,7 @@ internal static class Shapes
             TexturedVertex(r, unitPoints[i], uv, flipV);
             TexturedVertex(r, unitPoints[i], uv, flipV);
         }
-        EndQuads();
+        Draw2D.EndQuads();
     }
 
     /// <summary>Layered, fading copies below a shape: a cheap soft shadow.</summary>
@@ -174,34 +174,17 @@ internal static class Shapes
     {
         float u = uv.X + unit.X * uv.Width;
         float v = uv.Y + unit.Y * uv.Height;
-        Rlgl.TexCoord2f(u, flipV ? 1f - v : v);
-        Rlgl.Vertex2f(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
+        Draw2D.TexCoord(u, flipV ? 1f - v : v);
+        Draw2D.Vertex(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
     }
 
     private static void Vertex(Vector2 p, Color color)
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Draw2D.Color(color);
+        Draw2D.Vertex(p.X, p.Y);
     }
 
-    /// <summary>
-    /// Starts a batch of quads (a triangle goes as a quad with its last corner doubled). rlgl keeps a texture
-    /// only for quads and never clears one by itself, so untextured shapes name its plain white texture.
-    /// </summary>
-    private static void BeginQuads(int quads, uint textureId)
-    {
-        Rlgl.CheckRenderBatchLimit(quads * 4);
-        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-    }
-
-    private static void EndQuads()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Point(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+    private static void Point(Vector2 p) => Draw2D.Vertex(p.X, p.Y);
 
     private static int RoundedPath(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Span<Vector2> into, int segments = 0)
     {

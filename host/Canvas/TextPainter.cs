@@ -30,7 +30,7 @@ internal sealed class TextPainter
             {
                 int c = codepoints[i];
                 if (c == ' ') continue;
-                Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(origin.X + glyphX[i]), y), block.PixelSize, color);
+                Draw2D.Codepoint(font, c, new Vector2(MathF.Round(origin.X + glyphX[i]), y), block.PixelSize, color);
             }
         }
     }

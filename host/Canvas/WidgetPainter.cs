@@ -130,7 +130,7 @@ internal sealed class WidgetPainter
         var source = flipped
             ? new Rectangle(uv.X * width, (1f - uv.Y - uv.Height) * height, uv.Width * width, -uv.Height * height)
             : new Rectangle(uv.X * width, uv.Y * height, uv.Width * width, uv.Height * height);
-        Raylib.DrawTexturePro(gpu, source, part, Vector2.Zero, 0f, color);
+        Draw2D.Texture(gpu, source, part, color);
     }
 
     /// <summary>Pixels per reference unit at the widget's own scale, so a button popping in keeps its corners and depth.</summary>

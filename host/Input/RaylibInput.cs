@@ -31,16 +31,19 @@ public sealed class RaylibInput : IInputSource
     /// <summary>What the window should do this frame (F11 or Alt+Enter, F3, F12).</summary>
     public WindowKeys WindowKeys => _mapper.WindowKeys;
 
+    /// <summary>The time since the last frame, which the window measures.</summary>
+    public float FrameSeconds { get; set; }
+
     public void Poll(InputFrame frame)
     {
         Read(_state);
+        _state.FrameSeconds = FrameSeconds;
         _mapper.Map(_state, frame);
     }
 
     private static void Read(DeviceState state)
     {
         state.BeginFrame();
-        state.FrameSeconds = Raylib.GetFrameTime();
         // raylib draws in window units even on a high-DPI screen, so pointers and the canvas use them too.
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();

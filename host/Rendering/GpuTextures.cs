@@ -22,6 +22,12 @@ public sealed class GpuTextures : IDisposable
 
     private long _frame;
 
+    /// <summary>
+    /// Counts every GPU texture made, made again or freed: a texture's name can come back holding other pixels, so
+    /// a frame that names the same textures as the one before looks the same only while this has not moved.
+    /// </summary>
+    public int Changes { get; private set; }
+
     /// <summary>The scene being drawn; textures used now are kept for it.</summary>
     public Scene? Owner { get; set; }
 
@@ -42,6 +48,7 @@ public sealed class GpuTextures : IDisposable
         entry.Owner = Owner;
         if (exists && entry.Version == texture.Version) return entry.Gpu;
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        Changes++;
         entry.Gpu = Upload(texture);
         entry.Version = texture.Version;
         return entry.Gpu;
@@ -73,6 +80,7 @@ public sealed class GpuTextures : IDisposable
         {
             made.Latest = Made(texture);
         }
+        Changes++;
         made.DrawnInFrame = _frame;
         return made.Latest;
     }
@@ -80,17 +88,20 @@ public sealed class GpuTextures : IDisposable
     public void Release(RenderTexture texture)
     {
         if (_targets.Remove(texture, out var made)) Unload(made);
+        Changes++;
     }
 
     public void Release(Texture texture)
     {
         if (texture is RenderTexture target) Release(target);
         else if (_uploaded.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
+        Changes++;
     }
 
     /// <summary>Frees every texture and target that the scene was the last to use.</summary>
     public void ReleaseOwnedBy(Scene scene)
     {
+        Changes++;
         foreach (var (texture, entry) in _uploaded)
         {
             if (entry.Owner != scene) continue;

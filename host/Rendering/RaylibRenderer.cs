@@ -7,6 +7,9 @@ namespace Skycutter.Host;
 /// <summary>
 /// Draws the running scene through raylib: each camera into its target or into the scene target (sized by the
 /// quality level), that target onto the window, then the canvases and the window's own layer at full resolution.
+/// The canvases and the window's layer are written into a list first and drawn from it at the end of the frame.
+/// Where a menu's picture hides the whole window and no camera draws, a frame whose list, window size and
+/// textures are those of the frame on the window is left out: the window keeps showing it and only input is read.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -18,6 +21,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private string? _screenshotPath;
     private RenderPasses _passes = RenderPasses.All;
     private bool _covered;
+    private bool _begun;
+    private bool _camerasDrew;
+    private DrawList _writing = new();
+    private DrawList _shown = new();
+    private ShownFrame? _onWindow;
+    private bool _mustDraw = true;
 
     public RaylibRenderer(CanvasPainter canvas, GpuTextures textures)
     {
@@ -46,6 +55,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Triangles of scenery the cameras drew in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Frames put on the window so far.</summary>
+    public int FramesShown { get; private set; }
+
+    /// <summary>Frames left out so far because they would have looked like the one on the window.</summary>
+    public int FramesLeftOut { get; private set; }
+
+    /// <summary>Whether a frame that looks like the one on the window may be left out; false where the window's
+    /// pixels can be lost while it is hidden and nothing would say so.</summary>
+    public bool MayLeaveOutFrames { get; set; }
+
+    /// <summary>The next frame is drawn whatever it looks like (the window was uncovered, moved or changed).</summary>
+    public void Redraw() => _mustDraw = true;
+
     /// <summary>Added to every camera's view, in its own right/up axes, while the device vibrates.</summary>
     public Vector3 CameraShake { get; set; }
 
@@ -72,7 +94,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         TrianglesDrawn = _pass.TakeCornersDrawn() / 3;
         // Where the canvas hides the whole window (a menu's picture), the screen cameras and the composite are not drawn.
         _covered = (_passes & RenderPasses.Canvas) != 0 && _canvas.FindCover(scene);
+        _camerasDrew = false;
+        _begun = false;
+        Draw2D.Recording = null;
         // The window is not cleared here: the scene's copy covers all of it, and without a scene it is cleared then.
+        // Under a cover the frame starts drawing only once something is drawn.
+        if (!_covered) Begin();
+    }
+
+    private void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
         Raylib.BeginDrawing();
     }
 
@@ -82,6 +115,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var level = scene.Runtime?.Quality.Current ?? QualitySettings.Levels[QualitySettings.DefaultLevel];
         var texture = camera.TargetTexture;
         if ((_passes & (texture != null ? RenderPasses.Mirror : RenderPasses.Scene)) == 0 || (texture == null && _covered)) return;
+        Begin();
+        _camerasDrew = true;
         var previousOwner = _textures.Owner;
         _textures.Owner = scene;
         var target = texture != null ? _textures.Target(texture) : _compositor.SceneTarget(level, ScreenWidth, ScreenHeight);
@@ -100,16 +135,40 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawCanvases(Scene scene)
     {
         if ((_passes & RenderPasses.Composite) != 0 && !_covered) _compositor.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _writing.Clear();
+        Draw2D.Recording = _writing;
         if ((_passes & RenderPasses.Canvas) != 0) _canvas.Draw(scene);
     }
 
     public void EndFrame()
     {
         if ((_passes & RenderPasses.Canvas) != 0) AfterCanvases?.Invoke();
+        Draw2D.Recording = null;
+        var frame = new ShownFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+            _textures.Changes, AtlasImage.Uploads);
+        bool canvasOnly = _covered && !_camerasDrew && _passes == RenderPasses.All;
+        if (canvasOnly && MayLeaveOutFrames && !_mustDraw && _screenshotPath == null && _onWindow == frame && _writing.SameAs(_shown))
+        {
+            // What EndDrawing would do besides showing the frame: read the input for the next one.
+            Raylib.PollInputEvents();
+            _writing.UnloadFonts();
+            FramesLeftOut++;
+            return;
+        }
+        Begin();
+        _writing.Replay();
+        _writing.UnloadFonts();
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;
         Raylib.EndDrawing();
+        FramesShown++;
+        (_writing, _shown) = (_shown, _writing);
+        _onWindow = canvasOnly ? frame : null;
+        _mustDraw = false;
     }
+
+    /// <summary>What besides its list a frame of only the canvases depends on.</summary>
+    private readonly record struct ShownFrame(int Width, int Height, int RenderWidth, int RenderHeight, int TextureChanges, int AtlasUploads);
 
     public void ReleaseTexture(RenderTexture texture) => _textures.Release(texture);
 

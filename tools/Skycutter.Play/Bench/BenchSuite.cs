@@ -123,9 +123,10 @@ internal sealed class BenchSuite
     }
 
     /// <summary>
-    /// The idle menu run as the game runs it, each frame stepped by the real time since the last, for a few
-    /// seconds at the default quality: the frames a second it reaches and the cores' worth of CPU it keeps busy
-    /// (what a frame limiter or vsync brings down).
+    /// The idle menu run as the game runs it, each frame paced by the window's frame limiter at the default cap
+    /// and stepped by the real time since the last, for a few seconds at the default quality: the frames a second
+    /// it steps and shows, the cores' worth of CPU the whole process and its main thread keep busy, and the
+    /// machine's load while it ran.
     /// </summary>
     private void IdleCpu(BenchWindow window, ScenarioSetup setup)
     {
@@ -133,18 +134,26 @@ internal sealed class BenchSuite
         window.Drawing = false;
         using var session = Reach(state, _game, _gameStatics, setup, out _);
         session.Started.Quality.Level = Platform.QualitySettings.DefaultLevel;
+        session.Started.Render.FrameCap = Platform.FrameCap.VSync;
         window.Drawing = true;
         session.Frames(30);
         window.RealTime = true;
         try
         {
+            // The limiter settles on the display's rate once it has seen that vsync is ignored.
+            session.Frames(2 * FrameSchedule.FramesToJudgeVSync);
             long cpu = CpuClock.ProcessMicros();
+            long main = CpuClock.ThreadMicros();
+            int shownBefore = window.Host.FramesShown;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             int frames = 0;
             for (; clock.Elapsed < IdleSpan; frames++) session.Frames(1);
             double seconds = clock.Elapsed.TotalSeconds;
             double cores = cpu < 0 ? double.NaN : (CpuClock.ProcessMicros() - cpu) / 1e6 / seconds;
-            _report.Add("window", "menu idle paced", ("seconds", seconds), ("frames per second", frames / seconds), ("cores busy", cores));
+            double mainCores = main < 0 ? double.NaN : (CpuClock.ThreadMicros() - main) / 1e6 / seconds;
+            _report.Add("window", "menu idle paced", ("seconds", seconds), ("frames per second", frames / seconds),
+                ("frames shown per second", (window.Host.FramesShown - shownBefore) / seconds), ("cores busy", cores),
+                ("main thread cores", mainCores), ("load", MachineLoad.OneMinute()));
         }
         finally
         {
@@ -152,11 +161,16 @@ internal sealed class BenchSuite
         }
     }
 
-    /// <summary>Timed frames drawn at one quality level; the keep steps between them run undrawn.</summary>
+    /// <summary>
+    /// Timed frames drawn at one quality level; the keep steps between them run undrawn. Every timed frame is
+    /// drawn, even one that looks like the frame before (the game would leave that out: see the paced idle menu).
+    /// </summary>
     private FrameFigures Drawn(BenchWindow window, BenchDriver driver, BenchState state, int quality, RenderPasses passes = RenderPasses.All)
     {
         driver.Session.Started.Quality.Level = quality;
         window.Host.Passes = passes;
+        bool mayLeaveOut = window.Host.MayLeaveOutFrames;
+        window.Host.MayLeaveOutFrames = false;
         try
         {
             return FrameSampler.Measure(driver, state, WindowWarmup, _options.WindowFrames, drawing => window.Drawing = drawing);
@@ -165,6 +179,7 @@ internal sealed class BenchSuite
         {
             window.Drawing = false;
             window.Host.Passes = RenderPasses.All;
+            window.Host.MayLeaveOutFrames = mayLeaveOut;
         }
     }
 
