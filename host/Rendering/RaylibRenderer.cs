@@ -58,9 +58,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Frames put on the window so far.</summary>
     public int FramesShown { get; private set; }
 
-    /// <summary>Frames left out so far because they would have looked like the one on the window.</summary>
-    public int FramesLeftOut { get; private set; }
-
     /// <summary>Whether a frame that looks like the one on the window may be left out; false where the window's
     /// pixels can be lost while it is hidden and nothing would say so.</summary>
     public bool MayLeaveOutFrames { get; set; }
@@ -152,7 +149,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             // What EndDrawing would do besides showing the frame: read the input for the next one.
             Raylib.PollInputEvents();
             _writing.UnloadFonts();
-            FramesLeftOut++;
             return;
         }
         Begin();
