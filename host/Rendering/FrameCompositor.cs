@@ -40,15 +40,16 @@ internal sealed class FrameCompositor : IDisposable
     public RenderTexture2D SceneTarget(QualityLevel level, int windowWidth, int windowHeight)
     {
         var plan = QualityPlan.For(level, windowWidth, windowHeight);
-        if (plan != _plan || _scenes[_drawing].Id == 0)
+        if (plan != _plan)
         {
             Unload();
             _plan = plan;
-            for (int i = 0; i < _scenes.Length; i++)
-            {
-                _scenes[i] = Raylib.LoadRenderTexture(plan.SceneWidth, plan.SceneHeight);
-                Raylib.SetTextureFilter(_scenes[i].Texture, Raylib_cs.TextureFilter.Bilinear);
-            }
+        }
+        // Each target is made when first drawn into, so the first frame makes one.
+        if (_scenes[_drawing].Id == 0)
+        {
+            _scenes[_drawing] = Raylib.LoadRenderTexture(plan.SceneWidth, plan.SceneHeight);
+            Raylib.SetTextureFilter(_scenes[_drawing].Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         _drawnInFrame[_drawing] = _frame;
         return _scenes[_drawing];
