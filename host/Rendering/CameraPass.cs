@@ -87,8 +87,10 @@ internal sealed class CameraPass : IDisposable
         var size = new Vector2(width, height);
         _lit = light.PerPixel ? _pixelLit : _vertexLit;
         _plainLit = light.PerPixel ? _plainPixelLit : _plainVertexLit;
-        _lit.SetScene(light, _eye, view, projection, size);
-        _plainLit.SetScene(light, _eye, view, projection, size);
+        _pixelLit.SetScene(light, _eye, view, projection, size);
+        _plainPixelLit.SetScene(light, _eye, view, projection, size);
+        _vertexLit.SetScene(light, _eye, view, projection, size);
+        _plainVertexLit.SetScene(light, _eye, view, projection, size);
         _unlit.SetScene(light, _eye, view, projection, size);
         _plainUnlit.SetScene(light, _eye, view, projection, size);
         _reflective.SetScene(light, _eye, view, projection, size);
@@ -219,6 +221,7 @@ internal sealed class CameraPass : IDisposable
         var program = material.Shader switch
         {
             ShaderKind.Lit => plain ? _plainLit : _lit,
+            ShaderKind.LitAtCorners => plain ? _plainVertexLit : _vertexLit,
             ShaderKind.Reflective => _reflective,
             _ => plain ? _plainUnlit : _unlit,
         };

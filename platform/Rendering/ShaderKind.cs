@@ -20,4 +20,10 @@ public enum ShaderKind
 
     /// <summary>Strings and trails: unlit, drawn from both sides.</summary>
     Ribbon,
+
+    /// <summary>
+    /// Sun, ambient and distance fog, the light worked out at the corners and without the highlight: far, flat
+    /// surfaces whose highlight is too small to make out, at a fraction of the cost per pixel.
+    /// </summary>
+    LitAtCorners,
 }

@@ -7,16 +7,16 @@ namespace Skycutter.Game;
 public static class BuildingPieces
 {
     private const float FloorHeight = 3.2f;
+    private const float LegThickness = 0.1f;
 
     /// <summary>
     /// A flat-roofed building standing on its base centre, with a parapet round the roof and rows of windows;
-    /// the windows go into their own builder so a night scene can light them.
+    /// the windows go into their own builder so a night scene can light them (or into the same one). They come
+    /// first, so the wall behind a window fails the depth test instead of being shaded and then covered.
     /// </summary>
     public static void Building(this MeshBuilder mesh, MeshBuilder windows, Vector3 baseCentre, Vector3 size,
         Rgba wall, Rgba roof, Rgba window, uint seed, bool parapet = true)
     {
-        Shell(mesh, baseCentre, size, wall, roof);
-        if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
         windows.Paint = window;
         var random = new ArtRandom(seed);
         float half = 0.5f;
@@ -24,6 +24,8 @@ public static class BuildingPieces
         Facade(windows, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
         Facade(windows, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
         Facade(windows, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
+        Shell(mesh, baseCentre, size, wall, roof);
+        if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
     }
 
     /// <summary>Four walls and a roof of its own colour; no floor, as a building always stands on something.</summary>
@@ -45,32 +47,48 @@ public static class BuildingPieces
         mesh.Quad(b00 + up, b01 + up, b11 + up, b10 + up, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
     }
 
-    /// <summary>A low wall round the edge of a flat roof whose top is at the given centre.</summary>
+    /// <summary>
+    /// A low wall round the edge of a flat roof whose top is at the given centre: its outer faces, the faces
+    /// toward the roof and its top, with nothing where it stands on the roof or where its sides meet, since no
+    /// one ever sees those.
+    /// </summary>
     public static void Parapet(this MeshBuilder mesh, Vector3 roofCentre, Vector2 footprint, float height, float thickness, Rgba colour)
     {
         mesh.Paint = colour;
-        float x = footprint.X * 0.5f, z = footprint.Y * 0.5f, t = thickness * 0.5f;
-        mesh.Block(roofCentre + new Vector3(0f, 0f, z - t), new Vector3(footprint.X, height, thickness));
-        mesh.Block(roofCentre + new Vector3(0f, 0f, -z + t), new Vector3(footprint.X, height, thickness));
-        mesh.Block(roofCentre + new Vector3(x - t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
-        mesh.Block(roofCentre + new Vector3(-x + t, 0f, 0f), new Vector3(thickness, height, footprint.Y - 2f * thickness));
+        float x = footprint.X * 0.5f, z = footprint.Y * 0.5f, w = thickness, h = height * 0.5f;
+        var middle = roofCentre + new Vector3(0f, h, 0f);
+        var top = roofCentre + new Vector3(0f, height, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var alongZ = Vector3.UnitZ * side;
+            var alongX = Vector3.UnitX * side;
+            mesh.Panel(middle + alongZ * z, alongZ, Vector3.UnitY, new Vector2(x, h));
+            mesh.Panel(middle + alongX * x, alongX, Vector3.UnitY, new Vector2(z, h));
+            mesh.Panel(middle + alongZ * (z - w), -alongZ, Vector3.UnitY, new Vector2(x - w, h));
+            mesh.Panel(middle + alongX * (x - w), -alongX, Vector3.UnitY, new Vector2(z - w, h));
+            mesh.Panel(top + alongZ * (z - w * 0.5f), Vector3.UnitY, Vector3.UnitZ, new Vector2(x, w * 0.5f));
+            mesh.Panel(top + alongX * (x - w * 0.5f), Vector3.UnitY, Vector3.UnitZ, new Vector2(w * 0.5f, z - w));
+        }
     }
 
-    /// <summary>A round rooftop water tank on a short steel stand.</summary>
+    /// <summary>
+    /// A round rooftop water tank on a short steel stand. The ends that sit against the next part (the legs'
+    /// ends, the tank's top under its lid) are left open.
+    /// </summary>
     public static void WaterTank(this MeshBuilder mesh, Vector3 baseCentre, float radius, Rgba tank, Rgba stand)
     {
         mesh.Paint = stand;
         float leg = radius * 0.7f;
         foreach (var corner in new[] { new Vector3(-leg, 0f, -leg), new Vector3(leg, 0f, -leg), new Vector3(leg, 0f, leg), new Vector3(-leg, 0f, leg) })
-            mesh.Beam(baseCentre + corner, baseCentre + corner + new Vector3(0f, 0.7f, 0f), 0.1f);
+            mesh.Frustum(baseCentre + corner, LegThickness * 0.5f * MathF.Sqrt(2f), LegThickness * 0.5f * MathF.Sqrt(2f), 0.7f, 4, FrustumCaps.None, 45f);
         mesh.Block(baseCentre + new Vector3(0f, 0.6f, 0f), new Vector3(radius * 1.7f, 0.12f, radius * 1.7f));
         mesh.Paint = tank;
         var bottom = baseCentre + new Vector3(0f, 0.72f, 0f);
-        mesh.Frustum(bottom, radius, radius, radius * 1.6f, 10);
+        mesh.Frustum(bottom, radius, radius, radius * 1.6f, 10, FrustumCaps.Bottom);
         mesh.Paint = Shade(tank, 0.8f);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 0.5f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 1.1f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, caps: false);
-        mesh.Frustum(bottom + new Vector3(0f, radius * 1.6f, 0f), radius, radius * 0.25f, radius * 0.3f, 10);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 0.5f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, FrustumCaps.None);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.1f, 0f), radius * 1.03f, radius * 1.03f, 0.08f, 10, FrustumCaps.None);
+        mesh.Frustum(bottom + new Vector3(0f, radius * 1.6f, 0f), radius, radius * 0.25f, radius * 0.3f, 10, FrustumCaps.Top);
     }
 
     /// <summary>The little hut over a roof's staircase, with its door facing the given way.</summary>

@@ -66,7 +66,7 @@ public static class LandmarkPieces
         {
             float t0 = (float)i / bands, t1 = (float)(i + 1) / bands;
             mesh.Paint = i % 2 == 0 ? bandA : bandB;
-            mesh.Frustum(baseCentre + new Vector3(0f, i * bandHeight, 0f), height * (0.12f - 0.05f * t0), height * (0.12f - 0.05f * t1), bandHeight, 10, caps: i == 0 || i == bands - 1);
+            mesh.Frustum(baseCentre + new Vector3(0f, i * bandHeight, 0f), height * (0.12f - 0.05f * t0), height * (0.12f - 0.05f * t1), bandHeight, 10, caps: i == 0 || i == bands - 1 ? FrustumCaps.Both : FrustumCaps.None);
         }
         var gallery = baseCentre + new Vector3(0f, height * 0.75f, 0f);
         mesh.Paint = Rgba.FromHex(0x2B2D42);
@@ -175,7 +175,7 @@ public static class LandmarkPieces
             float a0 = (float)i / steps * MathF.PI / 2f, a1 = (float)(i + 1) / steps * MathF.PI / 2f;
             mesh.Paint = BuildingPieces.Shade(colour, 0.92f + 0.04f * i);
             mesh.Frustum(baseCentre + new Vector3(0f, MathF.Sin(a0) * height, 0f), MathF.Cos(a0) * radius,
-                i == steps - 1 ? 0f : MathF.Cos(a1) * radius, (MathF.Sin(a1) - MathF.Sin(a0)) * height, 12, caps: false);
+                i == steps - 1 ? 0f : MathF.Cos(a1) * radius, (MathF.Sin(a1) - MathF.Sin(a0)) * height, 12, caps: FrustumCaps.None);
         }
     }
 }

@@ -14,13 +14,21 @@ public sealed class MeshBatch
     // Batches are big: starting their lists large saves most of the copying as they grow.
     private const int InitialCapacity = 16384;
 
-    private readonly List<MeshBuilder> _builders = new() { new MeshBuilder(InitialCapacity) };
+    private readonly List<MeshBuilder> _builders;
+    private readonly int _capacity;
+
+    /// <summary>A batch whose builders start with room for the given number of vertices (small for many small batches).</summary>
+    public MeshBatch(int capacity = InitialCapacity)
+    {
+        _capacity = capacity;
+        _builders = new() { new MeshBuilder(capacity) };
+    }
 
     public MeshBuilder Next()
     {
         var current = _builders[^1];
         if (current.VertexCount <= MeshBuilder.MaxVertices - Headroom) return current;
-        var fresh = new MeshBuilder(InitialCapacity);
+        var fresh = new MeshBuilder(_capacity);
         _builders.Add(fresh);
         return fresh;
     }

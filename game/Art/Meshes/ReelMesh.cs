@@ -30,7 +30,7 @@ public static class ReelMesh
         const int sides = 14;
         mesh.Paint = new Rgba(0.85f, 0.85f, 0.85f);
         mesh.UvMap = _ => new(0.5f, ReelFinishLayout.StringV);
-        mesh.Frustum(new Vector3(0f, -HalfWidth, 0f), 0.115f, 0.115f, 2f * HalfWidth, sides, caps: false);
+        mesh.Frustum(new Vector3(0f, -HalfWidth, 0f), 0.115f, 0.115f, 2f * HalfWidth, sides, caps: FrustumCaps.None);
         mesh.Paint = Rgba.White;
         mesh.UvMap = uv => new(uv.X, ReelFinishLayout.FlangeV);
         foreach (float y in new[] { -HalfWidth - 0.028f, HalfWidth })

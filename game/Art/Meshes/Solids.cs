@@ -69,7 +69,7 @@ public static class Solids
     /// The sides wrap the texture once around (u) from bottom (v = 1) to top (v = 0).
     /// </summary>
     public static void Frustum(this MeshBuilder mesh, Vector3 baseCentre, float bottomRadius, float topRadius, float height,
-        int sides, bool caps = true, float turnDegrees = 0f)
+        int sides, FrustumCaps caps = FrustumCaps.Both, float turnDegrees = 0f)
     {
         sides = Math.Max(sides, 3);
         var top = baseCentre + new Vector3(0f, height, 0f);
@@ -86,9 +86,8 @@ public static class Solids
             float u0 = (float)i / sides, u1 = (float)(i + 1) / sides;
             if (topRadius <= 0f) mesh.Triangle(b0, top, b1, new(u0, 1f), new((u0 + u1) * 0.5f, 0f), new(u1, 1f));
             else mesh.Quad(b0, t0, t1, b1, new(u0, 1f), new(u0, 0f), new(u1, 0f), new(u1, 1f));
-            if (!caps) continue;
-            if (topRadius > 0f) mesh.Triangle(top, t1, t0, new(0.5f, 0.5f), CapUv(d1), CapUv(d0));
-            if (bottomRadius > 0f) mesh.Triangle(baseCentre, b0, b1, new(0.5f, 0.5f), CapUv(d0), CapUv(d1));
+            if (topRadius > 0f && caps.HasFlag(FrustumCaps.Top)) mesh.Triangle(top, t1, t0, new(0.5f, 0.5f), CapUv(d1), CapUv(d0));
+            if (bottomRadius > 0f && caps.HasFlag(FrustumCaps.Bottom)) mesh.Triangle(baseCentre, b0, b1, new(0.5f, 0.5f), CapUv(d0), CapUv(d1));
         }
     }
 

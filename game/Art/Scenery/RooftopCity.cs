@@ -16,26 +16,40 @@ public static class RooftopCity
 
     private const float Cell = 14f;
 
+    // The neighbourhood's blocks: rings out from the flyer's roof, cut into sectors narrower than the camera's view.
+    private static readonly float[] BlockRings = [60f, 120f, 200f];
+    private const int BlockSectors = 32;
+
+    // Blocks from the third ring out are lit at their corners.
+    private const int FarBlocks = 2 * BlockSectors;
+
     // The kite shop's roof, a little ahead and to the right of the flyer.
     private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
 
     public static LocationArt Create(int index, EnvironmentPalette palette)
     {
         var art = new LocationArt(index, palette);
-        var solid = new MeshBatch();
-        var windows = new MeshBatch();
+        var skyline = new MeshBatch();
+        var lanes = new MeshBatch();
         var glow = new MeshBatch();
         var window = palette.IsNight ? Rgba.FromHex(0xFFD38A) : Rgba.FromHex(0x3B4A5C);
         var random = new ArtRandom((uint)(index * 2654435761u + 1));
 
-        OwnRoof(solid.Next(), windows.Next(), palette, window);
-        Neighbourhood(solid, windows, palette, window, ref random);
-        Skyline(solid, palette, ref random);
-        Lanes(solid.Next(), palette);
+        // Each part is its own mesh, so each is drawn in its place from near to far: the flyer's own roof first,
+        // the lanes below everything last.
+        var ownRoof = Block.For(palette);
+        OwnRoof(ownRoof.Solid.Next(), ownRoof.Windows.Next(), palette, window);
+        var blocks = Neighbourhood(palette, window, ref random);
+        Skyline(skyline, palette, ref random);
+        Lanes(lanes.Next(), palette);
         if (palette.Landmark == Landmark.Lanterns) Lanterns(glow, palette, ref random);
 
-        art.Add("city", solid, ArtMaterials.Painted);
-        art.Add("windows", windows, palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted);
+        var windowMaterial = palette.IsNight ? ArtMaterials.Glow : ArtMaterials.Painted;
+        ownRoof.AddTo(art, "own roof", ArtMaterials.Painted, windowMaterial);
+        foreach (var (key, block) in blocks)
+            block.AddTo(art, $"city {key}", key >= FarBlocks ? ArtMaterials.FarPainted : ArtMaterials.Painted, windowMaterial);
+        art.Add("skyline", skyline, ArtMaterials.Painted);
+        art.Add("lanes", lanes, ArtMaterials.Painted);
         art.Add("lanterns", glow, ArtMaterials.Glow);
         Sign(art);
         Backdrop.FarHills(art, Street, 25f, 55f);
@@ -72,7 +86,11 @@ public static class RooftopCity
         }
     }
 
-    private static void Neighbourhood(MeshBatch solid, MeshBatch windows, EnvironmentPalette palette, Rgba window, ref ArtRandom random)
+    /// <summary>
+    /// The lots round the flyer's roof, in blocks by distance and bearing from it: each block is its own mesh, so
+    /// the camera leaves out every block it does not face instead of setting up all the city's corners each frame.
+    /// </summary>
+    private static SortedDictionary<int, Block> Neighbourhood(EnvironmentPalette palette, Rgba window, ref ArtRandom random)
     {
         var lots = new List<Lot>();
         for (float x = -240f; x <= 240f; x += Cell)
@@ -88,7 +106,42 @@ public static class RooftopCity
         // them before it is shaded.
         lots.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var skipFacades = new MeshBuilder();
-        foreach (var lot in lots) lot.Build(solid, windows, skipFacades, palette, window);
+        var blocks = new SortedDictionary<int, Block>();
+        foreach (var lot in lots)
+        {
+            int key = BlockOf(lot.X, lot.Z, lot.Distance);
+            if (!blocks.TryGetValue(key, out var block)) blocks[key] = block = Block.For(palette);
+            lot.Build(block.Solid, block.Windows, skipFacades, palette, window);
+        }
+        return blocks;
+    }
+
+    private static int BlockOf(float x, float z, float distance)
+    {
+        int ring = 0;
+        while (ring < BlockRings.Length && distance >= BlockRings[ring]) ring++;
+        int sector = (int)MathF.Floor((MathF.Atan2(x, z) + MathF.PI) / MathF.Tau * BlockSectors) % BlockSectors;
+        return ring * BlockSectors + sector;
+    }
+
+    /// <summary>Walls, roofs and windows of some lots: by day the windows are painted too and go into the same meshes.</summary>
+    private sealed record Block(MeshBatch Solid, MeshBatch Windows)
+    {
+        // A block holds a few thousand corners; a hundred batches each starting at the big batches' size would
+        // take over a hundred megabytes while the city is built.
+        private const int Capacity = 2048;
+
+        public static Block For(EnvironmentPalette palette)
+        {
+            var solid = new MeshBatch(Capacity);
+            return new Block(solid, palette.IsNight ? new MeshBatch(Capacity) : solid);
+        }
+
+        public void AddTo(LocationArt art, string name, Material material, Material windowMaterial)
+        {
+            art.Add(name, Solid, material);
+            if (Windows != Solid) art.Add($"{name} windows", Windows, windowMaterial);
+        }
     }
 
     /// <summary>One cell of the neighbourhood, its dice all thrown in the grid's order so the city stays the same whatever order it is built in.</summary>

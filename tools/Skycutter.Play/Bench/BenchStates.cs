@@ -17,6 +17,8 @@ internal static class BenchStates
     // Level 30's rivals close in on the player's string within a second, so free flight is timed on level 15.
     private const string Level15 = "set-pref CurrentLevel int 15\nset-pref Tutorial int 1\nstart\nload GamePlay\nframes 2\n";
     private const string HarbourLevel15 = "set-pref SelectedENV int 2\n" + Level15;
+    private const string CountUp = "bot win\nwait 2.05\n";
+    private const string FirstCountUp = "set-pref CurrentLevel int 1\nload GamePlay\nframes 1\n" + CountUp;
 
     public static IReadOnlyList<BenchState> All { get; } =
     [
@@ -32,7 +34,7 @@ internal static class BenchStates
         new("gameplay flight", Level15 + "press @OkButtonClicked\n", KeepFlying),
         new("gameplay flight over water", HarbourLevel15 + "press @OkButtonClicked\n", KeepFlying),
         new("gameplay fight", Level30 + "bot contact\n", KeepFighting),
-        new("complete count-up", "set-pref CurrentLevel int 1\nstart\nload GamePlay\nframes 1\nbot win\nwait 2.05\n", KeepCounting),
+        new("complete count-up", "start\n" + FirstCountUp, KeepCounting),
     ];
 
     /// <summary>Climbs to the cruise height, then swings from side to side.</summary>
@@ -69,11 +71,16 @@ internal static class BenchStates
         return true;
     }
 
-    /// <summary>Once the count-up ends, the next level is won and its screen counts up again.</summary>
+    /// <summary>
+    /// Once the count-up ends, the next level is won and its screen counts up again. A warm runtime gets through
+    /// all the levels within the timed frames, and Next on the last one leads to the menu, so after the last
+    /// level the count-ups start over from the first.
+    /// </summary>
     private static bool KeepCounting(BenchDriver d)
     {
         if (Counting(d)) return true;
-        d.Run("wait 3\npress @NextButtonClicked\nframes 1\nbot win\nwait 2.05");
+        bool last = d.Session.Store.GetInt(SaveKeys.CurrentLevel, 1) >= GameCompleteScript.LastLevel;
+        d.Run(last ? FirstCountUp : "wait 3\npress @NextButtonClicked\nframes 1\n" + CountUp);
         return Counting(d);
     }
 
