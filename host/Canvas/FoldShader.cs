@@ -9,22 +9,6 @@ namespace Skycutter.Host;
 /// </summary>
 internal sealed class FoldShader : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -78,7 +62,7 @@ internal sealed class FoldShader : IDisposable
     {
         if (_loaded) return !_broken;
         _loaded = true;
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, Fragment);
         _broken = _shader.Id == Rlgl.GetShaderIdDefault();
         if (_broken)
         {
