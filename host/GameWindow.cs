@@ -59,7 +59,7 @@ public sealed class GameWindow : IDisposable
         _builtInCaptures = new BuiltInCaptureFolder(screenshotFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        _builtInCaptures.WhileOpening(() => Raylib.InitWindow(width, height, title));
+        _builtInCaptures.WhileOpening(() => ComposeTableSkip.While(() => Raylib.InitWindow(width, height, title)));
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);

@@ -16,8 +16,8 @@ internal sealed record StartupAhead(HouseAdService Ads, DesktopDevice Device, Ru
         StartupScene.PaintAhead();
         FontBook.PrepareAhead();
         var runLog = folder == null ? null : new RunLog(folder, book, DateTime.Now, VersionLine());
-        var r= new StartupAhead(new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy }, new DesktopDevice(), runLog,
-            StartupMarks.ProcessStarted()); return r;
+        return new StartupAhead(new HouseAdService(HouseAdTexts.All) { Policy = BuildSettings.AdPolicy }, new DesktopDevice(), runLog,
+            StartupMarks.ProcessStarted());
     });
 
     /// <summary>The first line of every run's log: what ran, where.</summary>

@@ -28,6 +28,8 @@ for rid in "${rids[@]}"; do
   dotnet publish host -c Release -r "$rid" -p:SkycutterRelease=true -p:SkycutterIcon="$work/icons/skycutter.ico" \
     -o "$bin" --nologo -v quiet
   find "$bin" -name '*.pdb' -delete
+  # The runtime's LTTng tracing is no use to a player, and where LTTng is installed it would be loaded at every start.
+  rm -f "$bin/libcoreclrtraceptprovider.so"
 
   sed "s/@VERSION@/$version/g" release/README-players.txt > "$stage/README.txt"
   mkdir -p "$stage/licences"

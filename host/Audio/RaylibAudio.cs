@@ -14,15 +14,33 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, Voice> _playing = new(ReferenceEqualityComparer.Instance);
     private bool _paused;
 
-    private RaylibAudio(bool hasDevice) => HasDevice = hasDevice;
+    private Task<bool>? _opening;
+    private bool _hasDevice;
 
-    public bool HasDevice { get; private set; }
+    private RaylibAudio(Task<bool> opening) => _opening = opening;
+
+    /// <summary>Whether there is a device; the first ask waits for the search to end.</summary>
+    public bool HasDevice
+    {
+        get
+        {
+            if (_opening != null)
+            {
+                _hasDevice = _opening.GetAwaiter().GetResult();
+                _opening = null;
+            }
+            return _hasDevice;
+        }
+    }
 
     /// <summary>
-    /// Opens the default sound device, or a silent stand-in when the machine has none. The sound libraries' own
-    /// complaints while they search stay off the terminal; without a device the player gets one line instead.
+    /// Starts opening the default sound device on a worker, so the window's first frame does not wait for the
+    /// search; a silent stand-in when the machine has none. The sound libraries' own complaints while they search
+    /// stay off the terminal; without a device the player gets one line instead.
     /// </summary>
-    public static RaylibAudio Open()
+    public static RaylibAudio Open() => new(Task.Run(OpenDevice));
+
+    private static bool OpenDevice()
     {
         bool quiet = SoundLibraryMessages.Quieten();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -33,11 +51,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warn("audio: no sound device was found; the game runs silent");
-            return new RaylibAudio(hasDevice: false);
+            return false;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.BufferFrames);
         Log.Info("audio: sound device ready");
-        return new RaylibAudio(hasDevice: true);
+        return true;
     }
 
     public void Play(AudioSource source)
@@ -91,7 +109,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!HasDevice) return;
-        HasDevice = false;
+        _hasDevice = false;
         foreach (var voice in _playing.Values) voice.Halt();
         _playing.Clear();
         foreach (var voices in _clips.Values) voices.Dispose();

@@ -5,12 +5,13 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// The off-screen targets the screen cameras draw into, sized by the quality level, and the one pass that brings
-/// a finished scene to the window: a plain copy where the target is the window's size and needs no pass, else a
-/// scaled draw (a supersampled target's pixels meet four to a bilinear tap, which averages them), through the
-/// edge-smoothing shader on the levels that ask for it, whose taps average the same way. There are
-/// two targets: the cameras draw into one while the window shows what the other holds from the frame before, so
-/// showing the scene never waits for it to be drawn. Canvases are drawn afterwards at the window's own resolution.
+/// Where the screen cameras draw, sized by the quality level, and how a finished scene reaches the window. Where
+/// the scene is the window's size and needs no pass of its own, the cameras draw straight into the window, so
+/// nothing is copied. Otherwise they draw into an off-screen target that is then drawn onto the window, scaled (a
+/// supersampled target's pixels meet four to a bilinear tap, which averages them) and through the edge-smoothing
+/// shader on the levels that ask for it, whose taps average the same way. There are two such targets: the cameras
+/// draw into one while the window shows what the other holds from the frame before, so showing the scene never
+/// waits for it to be drawn. Canvases are drawn afterwards at the window's own resolution.
 /// </summary>
 internal sealed class FrameCompositor : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class FrameCompositor : IDisposable
     private QualityPlan _plan;
     private int _drawing;
     private long _frame;
+    private long _straightInFrame = -1;
 
     public FrameCompositor()
     {
@@ -36,7 +38,10 @@ internal sealed class FrameCompositor : IDisposable
         if (_drawnInFrame[_drawing] == _frame - 1) _drawing = 1 - _drawing;
     }
 
-    /// <summary>The target for screen cameras, remade when the window size or the quality level asks for another.</summary>
+    /// <summary>
+    /// The target for screen cameras: the window itself where the scene needs no pass, else an off-screen one,
+    /// remade when the window size or the quality level asks for another.
+    /// </summary>
     public RenderTexture2D SceneTarget(QualityLevel level, int windowWidth, int windowHeight)
     {
         var plan = QualityPlan.For(level, windowWidth, windowHeight);
@@ -44,6 +49,11 @@ internal sealed class FrameCompositor : IDisposable
         {
             Unload();
             _plan = plan;
+        }
+        if (Straight(plan))
+        {
+            _straightInFrame = _frame;
+            return new RenderTexture2D { Id = 0, Texture = new Texture2D { Width = plan.SceneWidth, Height = plan.SceneHeight } };
         }
         // Each target is made when first drawn into, so the first frame makes one.
         if (_scenes[_drawing].Id == 0)
@@ -56,23 +66,24 @@ internal sealed class FrameCompositor : IDisposable
     }
 
     /// <summary>
-    /// Shows the scene on the whole window (inside the frame, before the canvases): the one finished in the frame
-    /// before when there is one, else this frame's. Without a scene the window is cleared to black.
+    /// Shows the scene on the whole window (inside the frame, before the canvases): where the cameras drew into the
+    /// window, it is handed to the driver, whose workers shade it while the canvases are made; else the target
+    /// finished in the frame before when there is one, else this frame's. Without a scene the window is cleared to black.
     /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
+        if (_straightInFrame == _frame)
+        {
+            // Without this the workers would start on the scene only when the frame is shown, and showing it would wait.
+            GlCalls.Flush();
+            return;
+        }
         int shown = _drawnInFrame[1 - _drawing] == _frame - 1 ? 1 - _drawing : _drawnInFrame[_drawing] == _frame ? _drawing : -1;
         if (shown < 0 || _scenes[shown].Id == 0)
         {
             GlCalls.ClearColor(Color.Black);
             return;
         }
-        // A target as large as the window, with no pass of its own to go through, is copied rather than drawn; but
-        // not a scene drawn in this very frame (the first one): that frame waits for it anyway, and the copy's first
-        // use would make the first picture later still.
-        if (shown != _drawing && !_plan.SmoothEdges && _plan.Supersample == 1 && _plan.SceneWidth == Raylib.GetRenderWidth() &&
-            _plan.SceneHeight == Raylib.GetRenderHeight() && GlCalls.CopyToWindow(_scenes[shown].Id, _plan.SceneWidth, _plan.SceneHeight))
-            return;
         Rlgl.DrawRenderBatchActive();
         // The scene's own alpha is not a coverage to blend with: it is copied as it is, over every pixel of the window.
         Rlgl.DisableColorBlend();
@@ -87,6 +98,10 @@ internal sealed class FrameCompositor : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Whether the cameras draw into the window: a scene of its size that needs neither smoothing nor scaling.</summary>
+    private static bool Straight(QualityPlan plan) => !plan.SmoothEdges && plan.Supersample == 1 &&
+        plan.SceneWidth == Raylib.GetRenderWidth() && plan.SceneHeight == Raylib.GetRenderHeight();
 
     private void Unload()
     {

@@ -6,7 +6,8 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// Draws the running scene through raylib: each camera into its target or into the scene target (sized by the
-/// quality level), that target onto the window, then the canvases and the window's own layer at full resolution.
+/// quality level; the window itself where the scene needs no pass), that target onto the window, then the
+/// canvases and the window's own layer at full resolution.
 /// The canvases and the window's layer are written into a list first and drawn from it at the end of the frame.
 /// Where a menu's picture hides the whole window and no camera draws, a frame whose list, window size and
 /// textures are those of the frame on the window is left out: the window keeps showing it and only input is read.
@@ -94,7 +95,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _camerasDrew = false;
         _begun = false;
         Draw2D.Recording = null;
-        // The window is not cleared here: the scene's copy covers all of it, and without a scene it is cleared then.
+        // The window is not cleared here: the scene covers all of it, and without a scene it is cleared then.
         // Under a cover the frame starts drawing only once something is drawn.
         if (!_covered) Begin();
     }

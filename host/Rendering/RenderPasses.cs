@@ -15,7 +15,7 @@ public enum RenderPasses
     /// <summary>Cameras drawing into render textures: the water's mirror, pictures of places.</summary>
     Mirror = 4,
 
-    /// <summary>The scene target brought onto the window.</summary>
+    /// <summary>The scene target brought onto the window (nothing where the cameras draw into the window itself).</summary>
     Composite = 8,
 
     /// <summary>The widget canvases and the window's own layer.</summary>
