@@ -68,12 +68,35 @@ internal sealed class DrawList
         && MemoryMarshal.AsBytes(_commands.AsSpan(0, Count)).SequenceEqual(MemoryMarshal.AsBytes(other._commands.AsSpan(0, Count)))
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, VertexCount)));
 
-    /// <summary>Draws the list through raylib, in the order it was written.</summary>
-    public void Replay()
+    /// <summary>
+    /// Draws the list through raylib, in the order it was written. Untextured shapes go through the shape program
+    /// unless a colour fold is in use, which brings its own.
+    /// </summary>
+    public void Replay(ShapeShader shapes)
     {
+        bool plain = false, folded = false;
+        uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < Count; i++)
         {
             ref readonly var c = ref _commands[i];
+            if (c.Op == DrawOp.Fold)
+            {
+                folded = !FoldOf(c).IsNone;
+                plain = false;
+            }
+            else if (Draws(c, white, out bool textured))
+            {
+                bool wanted = !textured && !folded;
+                if (wanted && !plain)
+                {
+                    plain = shapes.Begin();
+                }
+                else if (!wanted && plain)
+                {
+                    ShapeShader.End();
+                    plain = false;
+                }
+            }
             switch (c.Op)
             {
                 case DrawOp.Rectangle:
@@ -110,7 +133,7 @@ internal sealed class DrawList
                     Raylib.EndScissorMode();
                     break;
                 case DrawOp.Fold:
-                    Program?.Apply(new ColourFold(new Vector3(c.Point1.X, c.Point1.Y, c.Point2.X), new Vector3(c.Point2.Y, c.Point3.X, c.Point3.Y)));
+                    Program?.Apply(FoldOf(c));
                     break;
                 case DrawOp.BeginTarget:
                     Raylib.BeginTextureMode(c.Target);
@@ -128,6 +151,18 @@ internal sealed class DrawList
                     break;
             }
         }
+        if (plain) ShapeShader.End();
+    }
+
+    private static ColourFold FoldOf(in DrawCommand c) =>
+        new(new Vector3(c.Point1.X, c.Point1.Y, c.Point2.X), new Vector3(c.Point2.Y, c.Point3.X, c.Point3.Y));
+
+    /// <summary>Whether the call draws anything, and whether through a texture of its own (raylib's white one does not count).</summary>
+    private static bool Draws(in DrawCommand c, uint white, out bool textured)
+    {
+        textured = c.Op is DrawOp.Codepoint or DrawOp.Texture or DrawOp.ShowPicture || (c.Op == DrawOp.Quads && (uint)c.Int2 != white);
+        return textured || c.Op is DrawOp.Rectangle or DrawOp.GradientV or DrawOp.CircleSector or DrawOp.Ring or DrawOp.Line or DrawOp.Triangle
+            or DrawOp.Quads;
     }
 
     private void ReplayQuads(int quads, uint textureId, int start, int count)

@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly CameraPass _pass;
     private readonly FrameCompositor _compositor = new();
     private readonly TargetStack _targets = new();
+    private readonly ShapeShader _shapes = new();
     private string? _screenshotPath;
     private RenderPasses _passes = RenderPasses.All;
     private bool _covered;
@@ -153,7 +154,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             return;
         }
         Begin();
-        _writing.Replay();
+        _writing.Replay(_shapes);
         _writing.UnloadFonts();
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;
@@ -189,6 +190,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _shapes.Dispose();
         _pass.Dispose();
         _compositor.Dispose();
     }
