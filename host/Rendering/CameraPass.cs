@@ -164,7 +164,7 @@ internal sealed class CameraPass : IDisposable
         {
             var c = camera.BackgroundColor;
             // The window shows the scene target as it is, so what the screen cameras leave must be opaque.
-            Raylib.ClearBackground(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
+            GlCalls.ClearAll(ToColor(c.R, c.G, c.B, toScreen ? 1f : c.A));
             return null;
         }
         if (DrawSky)

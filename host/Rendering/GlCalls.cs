@@ -4,15 +4,16 @@ using Raylib_cs;
 namespace Skycutter.Host;
 
 /// <summary>
-/// The GL calls raylib does not wrap: clearing only the colour or only the depth of a target, handing what is
-/// queued to the driver without waiting for it, and copying a target's colour onto the window as it is. They come
-/// from the system's GL library, which serves the context raylib made current; where it cannot be found the clears
-/// fall back to raylib's, the flush is skipped and the copy is left to a drawn quad. Raylib's own batch is drawn
-/// first, so the calls land in order.
+/// The GL calls raylib does not wrap: clearing only the colour or only the depth of a target, or all of it with the
+/// stencil, handing what is queued to the driver without waiting for it, and copying a target's colour onto the
+/// window as it is. They come from the system's GL library, which serves the context raylib made current; where it
+/// cannot be found the clears fall back to raylib's, the flush is skipped and the copy is left to a drawn quad.
+/// Raylib's own batch is drawn first, so the calls land in order.
 /// </summary>
 internal static unsafe class GlCalls
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
     private const uint ColorBufferBit = 0x00004000;
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
@@ -50,11 +51,24 @@ internal static unsafe class GlCalls
         else Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>Clears the depth of the bound target and leaves its colour alone.</summary>
+    /// <summary>
+    /// Clears the depth of the bound target, and its stencil, and leaves its colour alone. Nothing draws with the
+    /// stencil, but where it shares a word with the depth (the window's buffer) the driver clears both by writing
+    /// the word, and the depth alone by reading every word back first.
+    /// </summary>
     public static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
-        if (GlClear != null) GlClear(DepthBufferBit);
+        if (GlClear != null) GlClear(DepthBufferBit | StencilBufferBit);
+        else Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Clears the colour, the depth and the stencil of the bound target in one go (see <see cref="ClearDepth"/>).</summary>
+    public static void ClearAll(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        if (GlClear != null) GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
         else Rlgl.ClearScreenBuffers();
     }
 

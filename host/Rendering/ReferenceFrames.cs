@@ -38,7 +38,7 @@ internal sealed unsafe class ReferenceFrames : IDisposable
     {
         var grid = Grid(triangles);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Backdrop);
+        GlCalls.ClearAll(Backdrop);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_material.Shader.Id);
