@@ -49,11 +49,11 @@ public static class StartupScene
         var picture = Picture(scene);
         scene.Create("FirstLoading").Add<FirstLoadingScript>().FirstLoad = picture;
         scene.Create("MenuArtWarmUp").Add<MenuArtWarmUp>();
-        Services(scene);
+        scene.Create("StartupServices").Add<StartupServices>();
     }
 
-    /// <summary>The device and reporting services: made here once, they keep themselves across every later load.</summary>
-    private static void Services(Scene scene)
+    /// <summary>The device and reporting services: made once, after the first frame, they keep themselves across every later load.</summary>
+    internal static void Services(Scene scene)
     {
         var advisor = scene.Create("MemoryAdvisor").Add<MemoryAdvisor>();
         scene.Create("CheckMemoryState").Add<CheckMemoryState>().memoryAdvisor = advisor;
