@@ -48,8 +48,7 @@ public static class StartupScene
 
         var picture = Picture(scene);
         scene.Create("FirstLoading").Add<FirstLoadingScript>().FirstLoad = picture;
-        scene.Create("MenuArtWarmUp").Add<MenuArtWarmUp>();
-        scene.Create("StartupServices").Add<StartupServices>();
+        scene.Create("AfterFirstFrame").Add<AfterFirstFrame>();
     }
 
     /// <summary>The device and reporting services: made once, after the first frame, they keep themselves across every later load.</summary>
