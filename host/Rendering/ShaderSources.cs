@@ -91,19 +91,21 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// One triangle over the whole view, at the far plane so the depth test keeps it behind every surface. The
-    /// ray through each corner into the world is worked out here: it is affine across the view, so the rasterizer
-    /// hands every pixel its own exactly.
+    /// A polygon of the view, at the far plane so the depth test keeps it behind every surface: its corners (in
+    /// the view's -1..1 square) are uniforms, picked by the index each vertex holds, so one static mesh serves every
+    /// outline. The ray through each corner into the world is worked out here: it is affine across the view, so the
+    /// rasterizer hands every pixel its own exactly.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        uniform vec2 corners[4];
         uniform mat4 cameraToWorld;
         uniform vec4 lens;
         out vec3 ray;
         void main()
         {
-            vec2 ndc = vertexPosition.xy;
+            vec2 ndc = corners[int(vertexPosition.x)];
             ray = mat3(cameraToWorld) * vec3((ndc.x + lens.z) / lens.x, (ndc.y + lens.w) / lens.y, -1.0);
             gl_Position = vec4(ndc, 1.0, 1.0);
         }
@@ -168,27 +170,59 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The sky read from its bake: one look-up above the horizon; below it the haze, which has no clouds, from
-    /// the gradient's lowest colour.
+    /// The sky read from its bake, one look-up a pixel: the dome above the horizon, the haze's bowl below it (the
+    /// view is cut at the horizon, each side drawn with its own texture); the sun's disc is drawn over it apart.
     /// </summary>
     public const string BakedSkyFragment = """
         #version 330
         in vec3 ray;
-        uniform vec3 towardSun;
-        uniform vec3 sunColor;
-        uniform vec3 hazeColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        """ + SunLight + """
         void main()
         {
             vec3 dir = normalize(ray);
-            float up = dir.y;
+            finalColor = vec4(texture(texture0, dir.xz / (1.0 + abs(dir.y)) * 0.5 + 0.5).rgb, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sun's disc over the baked sky, in a small outline around it: white tinted by the sun, as opaque as the
+    /// disc is there and the clouds (the dome's alpha) leave it; the haze below the horizon never hides it.
+    /// </summary>
+    public const string SunDiscFragment = """
+        #version 330
+        in vec3 ray;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 dir = normalize(ray);
+            float clear = dir.y > 0.0 ? texture(texture0, dir.xz / (1.0 + dir.y) * 0.5 + 0.5).a : 1.0;
+            float disc = smoothstep(0.99935, 0.99965, max(dot(dir, towardSun), 0.0)) * clear;
+            finalColor = vec4(mix(vec3(1.0), sunColor, 0.15), disc);
+        }
+        """;
+
+    /// <summary>
+    /// The haze below the horizon, in the dome's layout turned upside down (a texel's ray with its height
+    /// negated): the gradient's lowest colour darkening a little toward the ground, and the sun's glow.
+    /// </summary>
+    public const string HazeBakeFragment = """
+        #version 330
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 hazeColor;
+        uniform float bakeSize;
+        out vec4 finalColor;
+        """ + SunLight + DomeRay + """
+        void main()
+        {
+            vec3 dir = domeRay() * vec3(1.0, -1.0, 1.0);
             float toSun = max(dot(dir, towardSun), 0.0);
-            vec4 baked = texture(texture0, dir.xz / (1.0 + abs(up)) * 0.5 + 0.5);
-            vec3 below = mix(hazeColor * mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0)), sunColor, sunGlow(toSun));
-            bool above = up > 0.0;
-            finalColor = vec4(withDisc(above ? baked.rgb : below, toSun, above ? baked.a : 1.0), 1.0);
+            vec3 haze = hazeColor * mix(1.0, 0.82, clamp(-dir.y * 3.0, 0.0, 1.0));
+            finalColor = vec4(mix(haze, sunColor, sunGlow(toSun)), 1.0);
         }
         """;
 

@@ -5,14 +5,16 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Paints a camera's sky into the pixels its opaque surfaces left: one triangle at the far plane, depth-tested,
-/// whose shader follows each pixel's ray into the world for a gradient from the horizon to the zenith, the sun's
-/// disc and glow, and slowly drifting clouds. Shading all that per pixel is the dearest thing in a frame, so it is
-/// baked over the sky's dome, a band of rows per frame into one texture of a pair while the sky reads the other,
-/// and the two swap once the band reaches the top: first the clouds' noise, then, from the finished clouds, the
-/// whole sky of the screen's camera but the sun's disc (which stays sharp, worked out per pixel). A texture is never
-/// read in the frame that writes it, so drawing the sky never waits for a bake. When the screen's sky changes (a
-/// new place, another sun) its dome is baked whole at once; cameras with another sky (pictures of places) shade
+/// Paints a camera's sky into the pixels its opaque surfaces left, at the far plane, depth-tested: a gradient from
+/// the horizon to the zenith, the sun's disc and glow, and slowly drifting clouds, each pixel from its ray into the
+/// world. Shading all that per pixel is the dearest thing in a frame, so it is baked over the sky's dome, a band of
+/// rows per frame into one texture of a pair while the sky reads the other, and the two swap once the band reaches
+/// the top: first the clouds' noise, then, from the finished clouds, the whole sky of the screen's camera but the
+/// sun's disc. A texture is never read in the frame that writes it, so drawing the sky never waits for a bake.
+/// The haze below the horizon has no clouds: it is baked into a bowl of its own with the dome. The view is cut at
+/// the horizon and each side drawn with one look-up a pixel into its texture; the disc, which stays sharp, is
+/// worked out per pixel in a small square around the sun only. When the screen's sky changes (a new place,
+/// another sun) its dome and bowl are baked whole at once; cameras with another sky (pictures of places) shade
 /// theirs per pixel from the clouds.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
@@ -34,18 +36,23 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     private readonly SkyShader _perPixel;
     private readonly SkyShader _fromDome;
+    private readonly SkyShader _disc;
     private readonly SkyShader _skyBake;
+    private readonly SkyShader _hazeBake;
     private readonly int _bakeTime;
     private readonly int _cloudBakeSize;
     private readonly int _skyBakeSize;
-    private readonly int _haze;
+    private readonly int _hazeBakeSize;
+    private readonly int _hazeColor;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
+    private readonly Vector2[] _corners = new Vector2[SkyOutline.Corners];
     private RenderTexture2D _draft;
+    private RenderTexture2D _bowl;
     private Raylib_cs.Material _cloudBake;
     private Raylib_cs.Mesh _cover;
+    private Raylib_cs.Mesh _outline;
     private SkyKey? _domeKey;
-    private Vector3 _domeHaze;
     private float _bakedAt;
     private int _front;
     private int _band;
@@ -56,9 +63,12 @@ internal sealed unsafe class SkyPainter : IDisposable
     {
         _perPixel = new SkyShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _fromDome = new SkyShader("baked sky", ShaderSources.SkyVertex, ShaderSources.BakedSkyFragment);
+        _disc = new SkyShader("sun disc", ShaderSources.SkyVertex, ShaderSources.SunDiscFragment);
         _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment);
-        _haze = Raylib.GetShaderLocation(_fromDome.Material.Shader, "hazeColor");
+        _hazeBake = new SkyShader("haze bake", ShaderSources.BakeVertex, ShaderSources.HazeBakeFragment);
         _skyBakeSize = Raylib.GetShaderLocation(_skyBake.Material.Shader, "bakeSize");
+        _hazeBakeSize = Raylib.GetShaderLocation(_hazeBake.Material.Shader, "bakeSize");
+        _hazeColor = Raylib.GetShaderLocation(_hazeBake.Material.Shader, "hazeColor");
 
         var bake = Raylib.LoadShaderFromMemory(ShaderSources.BakeVertex, ShaderSources.CloudBakeFragment);
         if (bake.Id == Rlgl.GetShaderIdDefault()) Log.Error("the cloud shader did not compile; skies show raylib's plain shader");
@@ -73,6 +83,13 @@ internal sealed unsafe class SkyPainter : IDisposable
         cover.Positions[1] = new Vector3(3f, -1f, 0f);
         cover.Positions[2] = new Vector3(-1f, 3f, 0f);
         _cover = GpuUpload.Mesh(cover, 3, dynamic: false);
+
+        // A fan of two triangles whose corners are the outline's, by index.
+        var outline = new BakedMesh();
+        outline.Reserve(6);
+        ReadOnlySpan<int> fan = [0, 1, 2, 0, 2, 3];
+        for (int i = 0; i < fan.Length; i++) outline.Positions[i] = new Vector3(fan[i], 0f, 0f);
+        _outline = GpuUpload.Mesh(outline, fan.Length, dynamic: false);
     }
 
     /// <summary>A new frame: the next band may be baked.</summary>
@@ -110,12 +127,13 @@ internal sealed unsafe class SkyPainter : IDisposable
         if (rebake)
         {
             _domeKey = key;
-            _domeHaze = HazeOf(key, gradientArt);
             for (int i = 0; i < _domes.Length; i++)
             {
                 if (_domes[i].Id == 0) _domes[i] = Load(CloudSize);
                 BakeDome(_domes[i], 0, CloudSize, key);
             }
+            if (_bowl.Id == 0) _bowl = Load(CloudSize);
+            BakeBowl(key, HazeOf(key, gradientArt));
         }
         if (!_bandDone)
         {
@@ -149,28 +167,53 @@ internal sealed unsafe class SkyPainter : IDisposable
     {
         if (!_baked || !Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
         cameraToWorld.Translation = Vector3.Zero;
+        var lens = SkyOutline.Lens(projection);
         var key = SkyKey.Of(sky, render, gradient);
-        bool fromDome = key == _domeKey;
-        var shader = fromDome ? _fromDome : _perPixel;
-        shader.SetView(cameraToWorld, projection);
-        shader.SetSky(key);
-        if (fromDome)
-        {
-            Raylib.SetShaderValue(shader.Material.Shader, _haze, _domeHaze, ShaderUniformDataType.Vec3);
-            shader.Bind(_domes[_front].Texture, default);
-        }
-        else
-        {
-            shader.Bind(gradient, _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture);
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_cover, shader.Material, Matrix4x4.Identity);
+        if (key == _domeKey)
+        {
+            _fromDome.SetView(cameraToWorld, lens);
+            if (SkyOutline.Side(true, cameraToWorld, lens, _corners)) DrawOutline(_fromDome, _domes[_front].Texture);
+            if (SkyOutline.Side(false, cameraToWorld, lens, _corners)) DrawOutline(_fromDome, _bowl.Texture);
+            DrawDisc(key, worldToCamera, projection, cameraToWorld, lens);
+        }
+        else
+        {
+            _perPixel.SetView(cameraToWorld, lens);
+            SetSky(_perPixel, key);
+            _perPixel.Bind(gradient, _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture);
+            SkyOutline.WholeView(_corners);
+            _perPixel.SetCorners(_corners);
+            Raylib.DrawMesh(_outline, _perPixel.Material, Matrix4x4.Identity);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawOutline(SkyShader shader, Texture2D texture)
+    {
+        shader.SetCorners(_corners);
+        shader.Bind(texture, default);
+        Raylib.DrawMesh(_outline, shader.Material, Matrix4x4.Identity);
+    }
+
+    /// <summary>The sun's disc blended over the baked sky, where the clouds leave it.</summary>
+    private void DrawDisc(in SkyKey key, Matrix4x4 worldToCamera, Matrix4x4 projection, Matrix4x4 cameraToWorld, Vector4 lens)
+    {
+        if (projection.M34 == 0f) SkyOutline.WholeView(_corners);
+        else if (!SkyOutline.Disc(key.TowardSun, worldToCamera, projection, _corners)) return;
+        _disc.SetView(cameraToWorld, lens);
+        _disc.SetSun(key.TowardSun, key.SunColor);
+        // The target stays opaque: coverage adds up.
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawOutline(_disc, _domes[_front].Texture);
+        Raylib.EndBlendMode();
+        Rlgl.DisableColorBlend();
     }
 
     private static RenderTexture2D Load(int size)
@@ -209,13 +252,28 @@ internal sealed unsafe class SkyPainter : IDisposable
         _draft = default;
     }
 
+    /// <summary>The haze below the horizon, which has no clouds and changes only with the sky.</summary>
+    private void BakeBowl(in SkyKey key, Vector3 haze)
+    {
+        _hazeBake.SetSun(key.TowardSun, key.SunColor);
+        Raylib.SetShaderValue(_hazeBake.Material.Shader, _hazeColor, haze, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_hazeBake.Material.Shader, _hazeBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        Bake(_bowl, CloudSize, 0, CloudSize, _hazeBake.Material);
+    }
+
     /// <summary>The sky over the dome from the finished clouds.</summary>
     private void BakeDome(RenderTexture2D into, int firstRow, int rows, SkyKey key)
     {
-        _skyBake.SetSky(key);
+        SetSky(_skyBake, key);
         Raylib.SetShaderValue(_skyBake.Material.Shader, _skyBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
         _skyBake.Bind(key.Gradient, _clouds[_front].Texture);
         Bake(into, CloudSize, firstRow, rows, _skyBake.Material);
+    }
+
+    private static void SetSky(SkyShader shader, in SkyKey key)
+    {
+        shader.SetSky(key.Zenith, key.Horizon, key.Gradient.Id != 0);
+        shader.SetSun(key.TowardSun, key.SunColor);
     }
 
     private void Bake(RenderTexture2D into, int size, int firstRow, int rows, Raylib_cs.Material material)
@@ -233,6 +291,8 @@ internal sealed unsafe class SkyPainter : IDisposable
     {
         if (_cloudBake.Maps == null) return;
         Raylib.UnloadMesh(_cover);
+        Raylib.UnloadMesh(_outline);
+        if (_bowl.Id != 0) Raylib.UnloadRenderTexture(_bowl);
         foreach (var texture in _clouds)
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         foreach (var texture in _domes)
@@ -240,7 +300,9 @@ internal sealed unsafe class SkyPainter : IDisposable
         DropDraft();
         _perPixel.Dispose();
         _fromDome.Dispose();
+        _disc.Dispose();
         _skyBake.Dispose();
+        _hazeBake.Dispose();
         ShaderValues.Release(ref _cloudBake);
     }
 
@@ -260,65 +322,5 @@ internal sealed unsafe class SkyPainter : IDisposable
             SunColor == other.SunColor;
 
         public override int GetHashCode() => HashCode.Combine(Gradient.Id, Zenith, Horizon, TowardSun, SunColor);
-    }
-
-    /// <summary>One of the sky's programs, with its uniforms found once; its material's maps are filled per draw.</summary>
-    private sealed class SkyShader : IDisposable
-    {
-        private readonly int _cameraToWorld;
-        private readonly int _lens;
-        private readonly int _zenith;
-        private readonly int _horizon;
-        private readonly int _towardSun;
-        private readonly int _sunColor;
-        private readonly int _gradientTexture;
-        private Raylib_cs.Material _material;
-
-        public SkyShader(string name, string vertex, string fragment)
-        {
-            var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-            if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {name} shader did not compile; skies show raylib's plain shader");
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = shader;
-            _cameraToWorld = Raylib.GetShaderLocation(shader, "cameraToWorld");
-            _lens = Raylib.GetShaderLocation(shader, "lens");
-            _zenith = Raylib.GetShaderLocation(shader, "zenithColor");
-            _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
-            _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
-            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-            _gradientTexture = Raylib.GetShaderLocation(shader, "gradientTexture");
-        }
-
-        public Raylib_cs.Material Material => _material;
-
-        public void SetView(Matrix4x4 cameraToWorld, Matrix4x4 projection)
-        {
-            if (_cameraToWorld >= 0) Raylib.SetShaderValueMatrix(_material.Shader, _cameraToWorld, MatrixBridge.ToRaylib(cameraToWorld));
-            // An orthographic view looks the same way from every pixel: the sky it sees is the one straight ahead.
-            var lens = projection.M34 == 0f ? new Vector4(1e6f, 1e6f, 0f, 0f) : new Vector4(projection.M11, projection.M22, projection.M31, projection.M32);
-            Set(_lens, lens);
-        }
-
-        public void SetSky(in SkyKey key)
-        {
-            Set(_zenith, key.Zenith);
-            Set(_horizon, key.Horizon);
-            Set(_towardSun, key.TowardSun);
-            Set(_sunColor, key.SunColor);
-            ShaderValues.Set(_material.Shader, _gradientTexture, key.Gradient.Id != 0 ? 1f : 0f);
-        }
-
-        /// <summary>Slot 0 (a missing gradient reads white) and slot 1.</summary>
-        public void Bind(Texture2D first, Texture2D second)
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Id != 0 ? first : Placeholder.White;
-            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = second.Id != 0 ? second : Placeholder.White;
-        }
-
-        private void Set(int location, Vector3 value) => ShaderValues.Set(_material.Shader, location, value);
-
-        private void Set(int location, Vector4 value) => ShaderValues.Set(_material.Shader, location, value);
-
-        public void Dispose() => ShaderValues.Release(ref _material);
     }
 }
