@@ -32,6 +32,7 @@ internal sealed class CameraPass : IDisposable
     private readonly SurfaceProgram _unlit = new("unlit", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
     private readonly SurfaceProgram _reflective = new("reflective", ShaderSources.PixelLitVertex, ShaderSources.ReflectiveFragment);
     private readonly SurfaceProgram _plainPixelLit = new("plain pixel-lit", ShaderSources.PixelLitVertex, ShaderSources.Plain(ShaderSources.PixelLitFragment));
+    private readonly SurfaceProgram _facetedPixelLit = new("faceted pixel-lit", ShaderSources.FacetedPixelLitVertex, ShaderSources.FacetedPixelLitFragment);
     private readonly SurfaceProgram _plainVertexLit = new("plain vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private readonly SurfaceProgram _plainUnlit = new("plain unlit", ShaderSources.UnlitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private SurfaceProgram _lit = null!;
@@ -89,6 +90,7 @@ internal sealed class CameraPass : IDisposable
         _plainLit = light.PerPixel ? _plainPixelLit : _plainVertexLit;
         _pixelLit.SetScene(light, _eye, view, projection, size);
         _plainPixelLit.SetScene(light, _eye, view, projection, size);
+        _facetedPixelLit.SetScene(light, _eye, view, projection, size);
         _vertexLit.SetScene(light, _eye, view, projection, size);
         _plainVertexLit.SetScene(light, _eye, view, projection, size);
         _unlit.SetScene(light, _eye, view, projection, size);
@@ -243,6 +245,8 @@ internal sealed class CameraPass : IDisposable
             return 0;
         }
         if (draw.Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) return 0;
+        // Most scenery is faceted: its light is the same all over each triangle.
+        if (program == _plainPixelLit && gpu.Faceted) program = _facetedPixelLit;
         if (material.Shader == ShaderKind.Ribbon || draw.Behind)
         {
             Rlgl.DisableBackfaceCulling();
@@ -282,6 +286,7 @@ internal sealed class CameraPass : IDisposable
         _vertexLit.Dispose();
         _unlit.Dispose();
         _plainPixelLit.Dispose();
+        _facetedPixelLit.Dispose();
         _plainVertexLit.Dispose();
         _plainUnlit.Dispose();
         _reflective.Dispose();

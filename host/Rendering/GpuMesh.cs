@@ -14,6 +14,9 @@ internal sealed unsafe class GpuMesh
     /// <summary>Corners drawn, over every chunk.</summary>
     public int IndexCount { get; private set; }
 
+    /// <summary>Whether each triangle is one normal and one colour all over (see <see cref="IndexedMesh.Faceted"/>).</summary>
+    public bool Faceted { get; private set; }
+
     /// <summary>Replaces what the GPU holds with this bake.</summary>
     public void Upload(IndexedMesh baked)
     {
@@ -37,6 +40,7 @@ internal sealed unsafe class GpuMesh
             }
         }
         IndexCount = baked.IndexCount;
+        Faceted = baked.Faceted;
     }
 
     /// <summary>Draws every chunk with the shader, uniforms and textures already bound.</summary>

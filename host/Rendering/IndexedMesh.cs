@@ -18,6 +18,9 @@ internal sealed class IndexedMesh
     public ushort[] Indices { get; private set; } = Array.Empty<ushort>();
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
+
+    /// <summary>Whether every triangle's three corners share one normal and one colour, so neither need be interpolated.</summary>
+    public bool Faceted { get; private set; }
     public IReadOnlyList<Chunk> Chunks => _chunks;
 
     /// <summary>Empties the mesh for up to this many triangles.</summary>
@@ -26,6 +29,7 @@ internal sealed class IndexedMesh
         _seen.Clear();
         _chunks.Clear();
         VertexCount = IndexCount = _chunkVertex = _chunkIndex = 0;
+        Faceted = true;
         int corners = triangles * 3;
         if (Indices.Length < corners) Indices = new ushort[corners];
         if (Vertices.Length < corners) Vertices = new PackedVertex[corners];
@@ -34,6 +38,7 @@ internal sealed class IndexedMesh
     public void AddTriangle(in PackedVertex a, in PackedVertex b, in PackedVertex c)
     {
         if (VertexCount - _chunkVertex + 3 > MaxChunkVertices) CloseChunk();
+        Faceted &= a.Normal == b.Normal && a.Normal == c.Normal && a.Color == b.Color && a.Color == c.Color;
         Indices[IndexCount++] = IndexOf(a);
         Indices[IndexCount++] = IndexOf(b);
         Indices[IndexCount++] = IndexOf(c);

@@ -9,6 +9,7 @@ internal static class ShaderSources
     // Names of the attributes and of mvp, matModel, matNormal, texture0 and texture1 are the ones raylib binds itself.
     // The software rasterizer pays for every output a vertex hands on, so each program hands on three: the world
     // position and the first texture coordinate; the normal (or the light already worked out) and the second; the tint.
+    // Flat outputs cost it next to nothing, since it need not interpolate them.
 
     /// <summary>For surfaces lit per pixel: the position and normal go on to the fragment.</summary>
     public const string PixelLitVertex = SurfaceVertexHead + """
@@ -21,6 +22,58 @@ internal static class ShaderSources
             normalV = vec4(normalize(mat3(matNormal) * vertexNormal), vertexTexCoord.y);
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// For faceted surfaces lit per pixel (each triangle one normal and one colour): the normal, the sun's and the
+    /// sky's light on it and the tint are the same all over a triangle, so they go on flat, worked out once a
+    /// corner; only the world position is interpolated, for the highlight and the fog.
+    /// </summary>
+    public const string FacetedPixelLitVertex = SurfaceVertexHead + Lighting + """
+        out vec3 place;
+        flat out vec3 normal;
+        flat out vec3 light;
+        flat out vec4 tint;
+        void main()
+        {
+            place = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            normal = normalize(mat3(matNormal) * vertexNormal);
+            light = sunLight(normal);
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The faceted surface's pixel: the same light as the per-pixel program, the eye's distance found once for both the highlight and the fog.</summary>
+    public const string FacetedPixelLitFragment = """
+        #version 330
+        in vec3 place;
+        flat in vec3 normal;
+        flat in vec3 light;
+        flat in vec4 tint;
+        uniform vec4 baseColor;
+        uniform vec3 eyePosition;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float opaque;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 surface = baseColor * tint;
+            vec3 toEye = eyePosition - place;
+            float distance = length(toEye);
+            float shine = max(dot(normal, normalize(towardSun + toEye / distance)), 0.0);
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            vec3 color = surface.rgb * (light + sunColor * (0.12 * shine));
+            float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, amount * fogRange.z), opaque > 0.5 ? 1.0 : surface.a);
         }
         """;
 

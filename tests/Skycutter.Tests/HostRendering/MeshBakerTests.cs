@@ -31,6 +31,28 @@ public class MeshBakerTests
     }
 
     [Fact]
+    public void AMeshIsFacetedOnlyWhileEveryTriangleHasOneNormalAndOneColour()
+    {
+        var baked = new IndexedMesh();
+        Assert.True(MeshBaker.Bake(Quad(), baked, out _));
+        Assert.True(baked.Faceted);
+
+        var smooth = Quad();
+        smooth.Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, Vector3.Normalize(new Vector3(0.1f, 0f, -1f)), -Vector3.UnitZ };
+        Assert.True(MeshBaker.Bake(smooth, baked, out _));
+        Assert.False(baked.Faceted);
+
+        var shaded = Quad();
+        shaded.Colors = new[] { Vector4.One, Vector4.One, Vector4.One, new Vector4(0.5f, 0.5f, 0.5f, 1f) };
+        Assert.True(MeshBaker.Bake(shaded, baked, out _));
+        Assert.False(baked.Faceted);
+
+        // The arrays are reused: a faceted bake after a smooth one is faceted again.
+        Assert.True(MeshBaker.Bake(Quad(), baked, out _));
+        Assert.True(baked.Faceted);
+    }
+
+    [Fact]
     public void CornersOfFacesTurnedApartStaySeparate()
     {
         var mesh = new Mesh("fold")
