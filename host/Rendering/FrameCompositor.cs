@@ -58,7 +58,7 @@ internal sealed class FrameCompositor : IDisposable
         // Each target is made when first drawn into, so the first frame makes one.
         if (_scenes[_drawing].Id == 0)
         {
-            _scenes[_drawing] = Raylib.LoadRenderTexture(plan.SceneWidth, plan.SceneHeight);
+            _scenes[_drawing] = GlCalls.LoadTarget(plan.SceneWidth, plan.SceneHeight);
             Raylib.SetTextureFilter(_scenes[_drawing].Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         _drawnInFrame[_drawing] = _frame;

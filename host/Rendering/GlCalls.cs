@@ -5,8 +5,8 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// The GL calls raylib does not wrap: clearing only the colour or only the depth of a target, or all of it with the
-/// stencil, handing what is queued to the driver without waiting for it, and copying a target's colour onto the
-/// window as it is. They come from the system's GL library, which serves the context raylib made current; where it
+/// stencil, handing what is queued to the driver without waiting for it, copying a target's colour onto the
+/// window as it is, and making a target with a depth and stencil buffer. They come from the system's GL library, which serves the context raylib made current; where it
 /// cannot be found the clears fall back to raylib's, the flush is skipped and the copy is left to a drawn quad.
 /// Raylib's own batch is drawn first, so the calls land in order.
 /// </summary>
@@ -19,11 +19,19 @@ internal static unsafe class GlCalls
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Nearest = 0x2600;
+    private const uint Renderbuffer = 0x8D41;
+    private const uint Depth24Stencil8 = 0x88F0;
+    private const uint DepthStencilAttachment = 0x821A;
+    private const int DepthFormat = 19;
 
     private static readonly delegate* unmanaged<uint, void> GlClear;
     private static readonly delegate* unmanaged<void> GlFlush;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindFramebuffer;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> GlBlitFramebuffer;
+    private static readonly delegate* unmanaged<int, uint*, void> GlGenRenderbuffers;
+    private static readonly delegate* unmanaged<uint, uint, void> GlBindRenderbuffer;
+    private static readonly delegate* unmanaged<uint, uint, int, int, void> GlRenderbufferStorage;
+    private static readonly delegate* unmanaged<uint, uint, uint, uint, void> GlFramebufferRenderbuffer;
 
     static GlCalls()
     {
@@ -37,6 +45,16 @@ internal static unsafe class GlCalls
             {
                 GlBindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
                 GlBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+            }
+            if (NativeLibrary.TryGetExport(library, "glGenRenderbuffers", out var gen) &&
+                NativeLibrary.TryGetExport(library, "glBindRenderbuffer", out var bindRenderbuffer) &&
+                NativeLibrary.TryGetExport(library, "glRenderbufferStorage", out var storage) &&
+                NativeLibrary.TryGetExport(library, "glFramebufferRenderbuffer", out var attach))
+            {
+                GlGenRenderbuffers = (delegate* unmanaged<int, uint*, void>)gen;
+                GlBindRenderbuffer = (delegate* unmanaged<uint, uint, void>)bindRenderbuffer;
+                GlRenderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)storage;
+                GlFramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)attach;
             }
             if (GlClear != null && GlFlush != null) return;
         }
@@ -92,6 +110,36 @@ internal static unsafe class GlCalls
         GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
         GlBindFramebuffer(Framebuffer, 0);
         return true;
+    }
+
+    /// <summary>
+    /// A colour target whose depth shares its word with a stencil, so clearing it (see <see cref="ClearDepth"/>)
+    /// writes each word instead of reading it back, as raylib's own targets, with a depth alone, would have it;
+    /// raylib's target where the GL library offers no such buffer.
+    /// </summary>
+    public static RenderTexture2D LoadTarget(int width, int height)
+    {
+        if (GlGenRenderbuffers == null) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.DrawRenderBatchActive();
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(target.Id);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Format = format, Mipmaps = 1 };
+        uint depth;
+        GlGenRenderbuffers(1, &depth);
+        GlBindRenderbuffer(Renderbuffer, depth);
+        GlRenderbufferStorage(Renderbuffer, Depth24Stencil8, width, height);
+        GlBindRenderbuffer(Renderbuffer, 0);
+        target.Depth = new Texture2D { Id = depth, Width = width, Height = height, Format = (PixelFormat)DepthFormat, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        GlFramebufferRenderbuffer(Framebuffer, DepthStencilAttachment, Renderbuffer, depth);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        // Raylib lets go of the colour texture, the framebuffer and the renderbuffer attached to it.
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private static string[] LibraryNames()
