@@ -6,8 +6,9 @@ namespace Skycutter.Host;
 /// <summary>
 /// The GL calls raylib does not wrap: clearing only the colour or only the depth of a target, or all of it with the
 /// stencil, handing what is queued to the driver without waiting for it, copying a target's colour onto the
-/// window as it is, and making a target with a depth and stencil buffer. They come from the system's GL library, which serves the context raylib made current; where it
-/// cannot be found the clears fall back to raylib's, the flush is skipped and the copy is left to a drawn quad.
+/// window as it is, and making a target with a depth and stencil buffer. They come from the system's GL library,
+/// which serves the context raylib made current; where it cannot be found the clears fall back to raylib's, the
+/// flush is skipped and the copy is left to a drawn quad.
 /// Raylib's own batch is drawn first, so the calls land in order.
 /// </summary>
 internal static unsafe class GlCalls
