@@ -7,7 +7,8 @@ namespace Skycutter.Host;
 
 /// <summary>
 /// Draws what one camera sees into the bound target: clear, the opaque surfaces, the sky where they left the far
-/// plane, sky-shaded meshes in front of it, and last the blended ones from far to near without writing depth.
+/// plane (or, under a few models, the sky first and the surfaces over it), sky-shaded meshes in front of it, and
+/// last the blended ones from far to near without writing depth.
 /// </summary>
 internal sealed class CameraPass : IDisposable
 {
@@ -16,6 +17,13 @@ internal sealed class CameraPass : IDisposable
 
     /// <summary>Below this many corners in the opaque pass, a flush halfway costs more than it overlaps.</summary>
     private const int FlushCorners = 30000;
+
+    /// <summary>
+    /// Below this many corners the opaque surfaces are a few models that hide little of the view (a showroom's
+    /// kite or reel): the sky goes down first, without the depth test, which costs more at every pixel it fills
+    /// than the few pixels the models then paint over.
+    /// </summary>
+    private const int SkyFirstCorners = 12000;
 
     private static readonly Material Fallback = new("default");
 
@@ -99,6 +107,8 @@ internal sealed class CameraPass : IDisposable
 
         Rlgl.DisableColorBlend();
         bool behind = Queue(visible);
+        bool skyFirst = sky != null && DrawSky && _opaqueCorners < SkyFirstCorners;
+        if (skyFirst) _sky.Draw(sky!, view, projection, render, GradientOf(sky!), overSurfaces: false);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Halfway through a big opaque pass the driver is handed what it has, so its workers shade the first half
@@ -115,7 +125,7 @@ internal sealed class CameraPass : IDisposable
         }
 
         // The sky fills what the opaque surfaces left, so none of its pixels is shaded twice.
-        if (sky != null && DrawSky) _sky.Draw(sky, view, projection, render, GradientOf(sky));
+        if (sky != null && DrawSky && !skyFirst) _sky.Draw(sky, view, projection, render, GradientOf(sky), overSurfaces: true);
         if (behind)
         {
             // Sky-shaded meshes sit at the back of the view: in front of the sky, behind every surface, never fogged.

@@ -5,7 +5,8 @@ using Skycutter.Platform;
 namespace Skycutter.Host;
 
 /// <summary>
-/// Paints a camera's sky into the pixels its opaque surfaces left, at the far plane, depth-tested: a gradient from
+/// Paints a camera's sky into the pixels its opaque surfaces left, at the far plane, depth-tested (or, under a few
+/// models that hide little of it, over the whole view before them, untested): a gradient from
 /// the horizon to the zenith, the sun's disc and glow, and slowly drifting clouds, each pixel from its ray into the
 /// world. Shading all that per pixel is the dearest thing in a frame, so it is baked over the sky's dome, a band of
 /// rows per frame into one texture of a pair while the sky reads the other, and the two swap once the band reaches
@@ -161,15 +162,18 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>
     /// The sky's own colour is its zenith; the horizon takes the fog colour so distant scenery melts into it
     /// (a lighter zenith without fog). A main texture, when set, is the gradient itself: top row zenith, bottom row horizon.
-    /// Drawn after the opaque surfaces, where the depth buffer still holds the far plane.
+    /// Drawn after the opaque surfaces, where the depth buffer still holds the far plane; or before them, untested,
+    /// where they hide little of it (<paramref name="overSurfaces"/> false).
     /// </summary>
-    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient)
+    public void Draw(Platform.Material sky, Matrix4x4 worldToCamera, Matrix4x4 projection, RenderSystem render, Texture2D gradient,
+        bool overSurfaces)
     {
         if (!_baked || !Matrix4x4.Invert(worldToCamera, out var cameraToWorld)) return;
         cameraToWorld.Translation = Vector3.Zero;
         var lens = SkyOutline.Lens(projection);
         var key = SkyKey.Of(sky, render, gradient);
-        Rlgl.EnableDepthTest();
+        if (overSurfaces) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         if (key == _domeKey)
