@@ -35,6 +35,8 @@ internal sealed class CameraPass : IDisposable
     private readonly SurfaceProgram _facetedPixelLit = new("faceted pixel-lit", ShaderSources.FacetedPixelLitVertex, ShaderSources.FacetedPixelLitFragment);
     private readonly SurfaceProgram _plainVertexLit = new("plain vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private readonly SurfaceProgram _plainUnlit = new("plain unlit", ShaderSources.UnlitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
+    private readonly PartCulling _culling = new();
+    private bool[] _shown = new bool[1024];
     private SurfaceProgram _lit = null!;
     private SurfaceProgram _plainLit = null!;
     private Queued[] _later = new Queued[16];
@@ -99,6 +101,7 @@ internal sealed class CameraPass : IDisposable
 
         Rlgl.DisableColorBlend();
         bool behind = Queue(visible);
+        CullParts(view * projection, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Halfway through a big opaque pass the driver is handed what it has, so its workers shade the first half
@@ -201,7 +204,6 @@ internal sealed class CameraPass : IDisposable
             {
                 if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
                 _opaque[_opaqueCount++] = new Queued(renderer, material, 1f, Vector3.DistanceSquared(CentreOf(renderer), _eye), false);
-                if (renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu)) _opaqueCorners += gpu.IndexCount;
                 continue;
             }
             if (_laterCount == _later.Length) Array.Resize(ref _later, _later.Length * 2);
@@ -212,6 +214,34 @@ internal sealed class CameraPass : IDisposable
         // Near surfaces first: what they hide fails the depth test before it is shaded.
         _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
         return behind;
+    }
+
+    /// <summary>
+    /// Leaves out the parts of the opaque meshes that are off screen or hidden behind nearer solid parts (every
+    /// solid part's cover is marked before any part is tested), and counts the corners left to draw.
+    /// </summary>
+    private void CullParts(in Matrix4x4 worldToClip, int width, int height)
+    {
+        _culling.Begin(worldToClip, _eye, width, height, !_orthographic);
+        for (int i = 0; i < _opaqueCount; i++)
+            if (_opaque[i].Renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu) && gpu.MeshParts.Length > 0)
+                _culling.AddCovers(gpu.MeshParts, _opaque[i].Renderer.Transform.LocalToWorld);
+        int at = 0;
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (_opaque[i].Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) continue;
+            var parts = gpu.MeshParts;
+            if (parts.Length == 0)
+            {
+                _opaqueCorners += gpu.IndexCount;
+                continue;
+            }
+            if (_shown.Length < at + parts.Length) Array.Resize(ref _shown, Math.Max(_shown.Length * 2, at + parts.Length));
+            int corners = gpu.IndexCount - _culling.Cull(parts, _opaque[i].Renderer.Transform.LocalToWorld, _shown.AsSpan(at, parts.Length));
+            _opaque[i] = _opaque[i] with { ShownAt = at, Corners = corners };
+            _opaqueCorners += corners;
+            at += parts.Length;
+        }
     }
 
     /// <summary>Draws one renderer; returns the corners of scenery it drew.</summary>
@@ -256,6 +286,14 @@ internal sealed class CameraPass : IDisposable
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(_cullFace);
         }
+        if (draw.ShownAt >= 0)
+        {
+            if (draw.Corners == 0) return 0;
+            program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque,
+                _shown.AsSpan(draw.ShownAt, gpu.MeshParts.Length));
+            _cornersDrawn += draw.Corners;
+            return draw.Corners;
+        }
         program.Draw(gpu, draw.Renderer.Transform.LocalToWorld, color, main, mainIsTarget, reflection, opaque);
         _cornersDrawn += gpu.IndexCount;
         return gpu.IndexCount;
@@ -292,5 +330,7 @@ internal sealed class CameraPass : IDisposable
         _reflective.Dispose();
     }
 
-    private readonly record struct Queued(Renderer Renderer, Material Material, float Opacity, float DistanceSquared, bool Behind);
+    /// <summary>What is to be drawn; a mesh with parts has its flags at <see cref="ShownAt"/> and draws <see cref="Corners"/>.</summary>
+    private readonly record struct Queued(Renderer Renderer, Material Material, float Opacity, float DistanceSquared, bool Behind,
+        int ShownAt = -1, int Corners = 0);
 }

@@ -47,9 +47,30 @@ internal sealed class GpuMeshes : IDisposable
         }
         if (problem != null) Log.Warn($"mesh \"{mesh.Name}\": {problem}");
         if (_scratch.IndexCount == 0) return;
+        var parts = mesh.Parts;
+        if (PartsProblem(parts, _scratch.IndexCount) is { } partsProblem)
+        {
+            Log.Warn($"mesh \"{mesh.Name}\" is drawn whole: {partsProblem}");
+            parts = Array.Empty<MeshPart>();
+        }
         entry.Gpu ??= new GpuMesh();
-        entry.Gpu.Upload(_scratch);
+        entry.Gpu.Upload(_scratch, parts);
         entry.Uploaded = true;
+    }
+
+    /// <summary>Why the parts cannot be drawn one by one (out of order, overlapping, not whole triangles, past the end), or null.</summary>
+    internal static string? PartsProblem(MeshPart[] parts, int indexCount)
+    {
+        int end = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.FirstIndex < end || part.IndexCount <= 0 || part.FirstIndex % 3 != 0 || part.IndexCount % 3 != 0 ||
+                part.FirstIndex + part.IndexCount > indexCount)
+                return $"part {i} (indices {part.FirstIndex} to {part.FirstIndex + part.IndexCount}) is not a run of whole triangles after the one before it";
+            end = part.FirstIndex + part.IndexCount;
+        }
+        return null;
     }
 
     private static void Unload(Entry entry)

@@ -126,7 +126,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// Draws a scenery mesh with a colour, a main texture and, for mirrors, a reflection. An opaque draw leaves full
     /// coverage whatever the alphas of its colour and texture.
     /// </summary>
-    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, Texture2D main, bool mainIsTarget, Texture2D reflection, bool opaque)
+    /// <summary>Draws the mesh, or only the parts shown when flags are given (see <see cref="GpuMesh.Draw(ReadOnlySpan{bool})"/>).</summary>
+    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, Texture2D main, bool mainIsTarget, Texture2D reflection, bool opaque,
+        ReadOnlySpan<bool> shown = default)
     {
         Ready();
         SetSurface(color, mainIsTarget, reflection, opaque);
@@ -137,7 +139,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (_normal >= 0) Rlgl.SetUniformMatrix(_normal, MatrixBridge.NormalMatrix(localToWorld));
         Bind(0, _main, main);
         if (_mirror >= 0) Bind(1, _mirror, reflection.Id != 0 ? reflection : Placeholder.White);
-        mesh.Draw();
+        if (shown.IsEmpty) mesh.Draw();
+        else mesh.Draw(shown);
         if (_mirror >= 0) Unbind(1);
         Unbind(0);
         Rlgl.DisableShader();

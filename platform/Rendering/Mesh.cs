@@ -13,6 +13,7 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
     private Vector4[] _colors = Array.Empty<Vector4>();
+    private MeshPart[] _parts = Array.Empty<MeshPart>();
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -54,6 +55,16 @@ public sealed class Mesh
     {
         get => _colors;
         set { _colors = value; Version++; }
+    }
+
+    /// <summary>
+    /// Runs of triangles the renderer may cull one by one, in index order and not overlapping; triangles outside
+    /// every part are always drawn. Empty means the mesh is drawn whole.
+    /// </summary>
+    public MeshPart[] Parts
+    {
+        get => _parts;
+        set { _parts = value; Version++; }
     }
 
     public int Version { get; private set; }

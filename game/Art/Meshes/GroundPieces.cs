@@ -11,7 +11,7 @@ public static class GroundPieces
     /// and whose colour comes from the colour function at its middle. Texture coordinates repeat every tile units.
     /// </summary>
     public static void Ground(this MeshBuilder mesh, Vector2 centre, float size, int cells, Func<Vector2, float> heightAt,
-        Func<Vector2, Rgba> colourAt, float tile = 10f)
+        Func<Vector2, Rgba> colourAt, float tile = 10f, bool partPerCell = false)
     {
         float step = size / cells;
         var origin = centre - new Vector2(size * 0.5f);
@@ -22,6 +22,7 @@ public static class GroundPieces
             var p10 = p00 + new Vector2(step, 0f);
             var p01 = p00 + new Vector2(0f, step);
             var p11 = p00 + new Vector2(step, step);
+            if (partPerCell) mesh.BeginPart();
             mesh.Paint = colourAt(p00 + new Vector2(step * 0.5f));
             var a = Lift(p00);
             var b = Lift(p01);

@@ -22,6 +22,7 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _uvs;
     private readonly List<Vector4> _colors;
     private readonly List<int> _triangles;
+    private readonly List<PartStart> _parts = new();
 
     /// <summary>A builder with room for the given number of vertices before its lists grow.</summary>
     public MeshBuilder(int capacity = 64)
@@ -43,6 +44,19 @@ public sealed class MeshBuilder
     public Func<Vector2, Vector2>? UvMap { get; set; }
 
     public int VertexCount => _vertices.Count;
+
+    /// <summary>
+    /// Starts a part the renderer may leave out on its own when it is hidden or off screen: it runs to the next
+    /// part's start or the end of the mesh.
+    /// </summary>
+    public void BeginPart() => BeginPart(Vector3.Zero, -Vector3.One);
+
+    /// <summary>Starts a part whose surfaces cover every face of the box (in the mesh's frame), so it hides what lies behind it.</summary>
+    public void BeginPart(Vector3 solidMin, Vector3 solidMax)
+    {
+        if (_parts.Count > 0 && _parts[^1].First == _triangles.Count) _parts.RemoveAt(_parts.Count - 1);
+        _parts.Add(new PartStart(_triangles.Count, solidMin, solidMax));
+    }
 
     /// <summary>One triangle, front clockwise; a triangle without area is dropped.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
@@ -144,7 +158,29 @@ public sealed class MeshBuilder
             Uvs = _uvs.ToArray(),
             Colors = _colors.ToArray(),
             Triangles = _triangles.ToArray(),
+            Parts = BuildParts(),
         };
+    }
+
+    private MeshPart[] BuildParts()
+    {
+        var parts = new List<MeshPart>(_parts.Count);
+        for (int p = 0; p < _parts.Count; p++)
+        {
+            int first = _parts[p].First;
+            int end = p + 1 < _parts.Count ? _parts[p + 1].First : _triangles.Count;
+            if (end <= first) continue;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int i = first; i < end; i++)
+            {
+                var v = _vertices[_triangles[i]];
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            parts.Add(new MeshPart(first, end - first, min, max, _parts[p].SolidMin, _parts[p].SolidMax));
+        }
+        return parts.ToArray();
     }
 
     /// <summary>
@@ -154,9 +190,11 @@ public sealed class MeshBuilder
     public void KeepFacesSeenFrom(Viewpoints viewpoints)
     {
         int keptVertices = 0, keptIndices = 0;
-        int t = 0;
+        int t = 0, part = 0;
         while (t < _triangles.Count)
         {
+            // Parts start where their first face now starts.
+            for (; part < _parts.Count && _parts[part].First <= t; part++) _parts[part] = _parts[part] with { First = keptIndices };
             int first = FirstOf(t);
             int last = LastOf(t);
             int end = t + 3;
@@ -177,6 +215,7 @@ public sealed class MeshBuilder
             }
             t = end;
         }
+        for (; part < _parts.Count; part++) _parts[part] = _parts[part] with { First = keptIndices };
         Truncate(_vertices, keptVertices);
         Truncate(_normals, keptVertices);
         Truncate(_uvs, keptVertices);
@@ -204,4 +243,6 @@ public sealed class MeshBuilder
         _uvs.Add(UvMap?.Invoke(uv) ?? uv);
         _colors.Add(Paint.ToVector4());
     }
+
+    private readonly record struct PartStart(int First, Vector3 SolidMin, Vector3 SolidMax);
 }

@@ -61,7 +61,10 @@ public static class RooftopCity
     private static void OwnRoof(MeshBuilder mesh, MeshBuilder windows, EnvironmentPalette palette, Rgba window)
     {
         var wall = palette.Walls[0];
-        mesh.Building(windows, new Vector3(0f, Street, -1f), new Vector3(16f, -Street, 18f), wall, palette.GroundColor, window, 1);
+        var baseCentre = new Vector3(0f, Street, -1f);
+        var size = new Vector3(16f, -Street, 18f);
+        mesh.BeginPart(baseCentre - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f), baseCentre + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
+        mesh.Building(windows, baseCentre, size, wall, palette.GroundColor, window, 1);
         mesh.WaterTank(new Vector3(-5.2f, 0f, 4.8f), 0.9f, Rgba.FromHex(0x2B2B2B), Rgba.FromHex(0x8D99AE));
         mesh.StairHut(new Vector3(5f, 0f, -6.5f), new Vector3(3f, 2.6f, 3f), -Vector3.UnitX, BuildingPieces.Shade(wall, 0.95f), Rgba.FromHex(0x6B4226));
         mesh.Paint = Rgba.FromHex(0x5C5C5C);
@@ -180,13 +183,19 @@ public static class RooftopCity
         {
             if (IsTree)
             {
-                solid.Next().Tree(new Vector3(X, Street, Z), Height, BuildingPieces.Shade(palette.Foliage, Shade), (uint)(X * 31f + Z));
+                var tree = solid.Next();
+                tree.BeginPart();
+                tree.Tree(new Vector3(X, Street, Z), Height, BuildingPieces.Shade(palette.Foliage, Shade), (uint)(X * 31f + Z));
                 return;
             }
             var roofColour = BuildingPieces.Shade(Wall, 0.82f);
             var mesh = solid.Next();
             var facades = Distance < 170f ? windows.Next() : skipFacades;
-            mesh.Building(facades, Centre, new Vector3(Footprint.X, Height - Street, Footprint.Y), Wall, roofColour, window, (uint)(X * 7f + Z * 13f),
+            // Each building is its own part, so the renderer leaves out those the nearer ones hide.
+            var size = new Vector3(Footprint.X, Height - Street, Footprint.Y);
+            mesh.BeginPart(Centre - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f), Centre + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
+            if (facades != mesh) facades.BeginPart();
+            mesh.Building(facades, Centre, size, Wall, roofColour, window, (uint)(X * 7f + Z * 13f),
                 parapet: Distance < 220f);
             var top = Centre + new Vector3(0f, Height - Street, 0f);
             if (Tank is { } tank)
@@ -204,6 +213,7 @@ public static class RooftopCity
         foreach (var place in places)
         {
             var mesh = solid.Next();
+            mesh.BeginPart();
             float width = random.Range(18f, 26f);
             mesh.DomeTower(place, width, random.Range(34f, 44f), palette.Accent, BuildingPieces.Shade(palette.Accent, 0.95f));
             mesh.Minaret(place + new Vector3(width * 0.75f, 0f, 0f), random.Range(40f, 52f), palette.Accent, palette.Accent);
@@ -214,7 +224,8 @@ public static class RooftopCity
     private static void Lanes(MeshBuilder mesh, EnvironmentPalette palette)
     {
         var street = BuildingPieces.Shade(palette.GroundColor, 0.75f);
-        mesh.Ground(new Vector2(0f, 180f), 1000f, 20, _ => Street, p => BuildingPieces.Shade(street, 0.94f + 0.06f * MathF.Sin(p.X * 0.05f + p.Y * 0.03f)));
+        mesh.Ground(new Vector2(0f, 180f), 1000f, 20, _ => Street, p => BuildingPieces.Shade(street, 0.94f + 0.06f * MathF.Sin(p.X * 0.05f + p.Y * 0.03f)),
+            partPerCell: true);
     }
 
     private static void Lanterns(MeshBatch glow, EnvironmentPalette palette, ref ArtRandom random)
@@ -240,7 +251,10 @@ public static class RooftopCity
         var roof = ShopRoof;
         var board = new Vector2(6f, 3f);
         var frame = new MeshBuilder();
-        frame.Building(new MeshBuilder(), new Vector3(roof.X, Street, roof.Z), new Vector3(12f, roof.Y - Street, 11f),
+        var baseCentre = new Vector3(roof.X, Street, roof.Z);
+        var size = new Vector3(12f, roof.Y - Street, 11f);
+        frame.BeginPart(baseCentre - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f), baseCentre + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
+        frame.Building(new MeshBuilder(), baseCentre, size,
             art.Palette.Walls[1 % art.Palette.Walls.Length], BuildingPieces.Shade(art.Palette.Walls[1 % art.Palette.Walls.Length], 0.8f), Rgba.Black, 3);
         frame.SignPosts(roof, board, 1.2f, Rgba.FromHex(0x3D3D3D));
         art.Add(new ScenePiece("kite shop", frame.Build("kite shop"), ArtMaterials.Painted, Vector3.Zero));

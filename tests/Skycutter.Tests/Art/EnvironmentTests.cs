@@ -163,6 +163,62 @@ public class EnvironmentTests
         }
     }
 
+    /// <summary>
+    /// Each of the city's buildings is a part the renderer may leave out, and its solid box is one its own walls
+    /// and roof cover: the roof whole, and each wall whole (with the parapet above it) or, where no one sees it, left out.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_city_is_cut_into_parts_whose_solid_boxes_their_own_surfaces_cover(bool night)
+    {
+        var palette = EnvironmentPalettes.All.First(p => p.IsNight == night);
+        var art = RooftopCity.Create(0, palette);
+        int solids = 0;
+        foreach (var piece in art.Pieces.Where(p => p.Name.StartsWith("city ") && !p.Name.EndsWith("windows")))
+        {
+            var mesh = piece.Mesh;
+            Assert.NotEmpty(mesh.Parts);
+            Assert.Equal(0, mesh.Parts[0].FirstIndex);
+            foreach (var part in mesh.Parts.Where(p => p.HasSolid))
+            {
+                solids++;
+                var min = part.SolidMin;
+                var max = part.SolidMax;
+                var size = max - min;
+                Assert.Equal(size.X * size.Z, FaceArea(mesh, part, Vector3.UnitY, max.Y), 2);
+                foreach (var (normal, at, area) in new[]
+                         {
+                             (Vector3.UnitX, max.X, size.Y * size.Z), (-Vector3.UnitX, -min.X, size.Y * size.Z),
+                             (Vector3.UnitZ, max.Z, size.Y * size.X), (-Vector3.UnitZ, -min.Z, size.Y * size.X),
+                         })
+                {
+                    float found = FaceArea(mesh, part, normal, at);
+                    Assert.True(found < 1e-3f || found > area - 1e-2f, $"{piece.Name}: a wall of {found} m² for {area}");
+                }
+            }
+        }
+        Assert.True(solids > 500, $"{solids} buildings");
+    }
+
+    /// <summary>The area of the part's triangles facing along the normal in the plane at that distance along it.</summary>
+    private static float FaceArea(Mesh mesh, MeshPart part, Vector3 normal, float at)
+    {
+        float area = 0f;
+        for (int t = part.FirstIndex; t < part.FirstIndex + part.IndexCount; t += 3)
+        {
+            var a = mesh.Vertices[mesh.Triangles[t]];
+            var b = mesh.Vertices[mesh.Triangles[t + 1]];
+            var c = mesh.Vertices[mesh.Triangles[t + 2]];
+            var cross = Vector3.Cross(b - a, c - a);
+            if (Vector3.Dot(Vector3.Normalize(cross), normal) < 0.999f) continue;
+            if (MathF.Abs(Vector3.Dot(a, normal) - at) > 1e-3f || MathF.Abs(Vector3.Dot(b, normal) - at) > 1e-3f ||
+                MathF.Abs(Vector3.Dot(c, normal) - at) > 1e-3f) continue;
+            area += cross.Length() * 0.5f;
+        }
+        return area;
+    }
+
     [Fact]
     public void An_unknown_location_is_logged_and_location_0_is_built()
     {

@@ -132,4 +132,30 @@ public class MeshTests
         }).Order(StringComparer.Ordinal);
         Assert.Equal(kept.Order(StringComparer.Ordinal), names);
     }
+
+    [Fact]
+    public void Parts_keep_their_own_faces_when_unseen_faces_are_left_out()
+    {
+        var batch = new MeshBatch();
+        var builder = batch.Next();
+        builder.BeginPart(new Vector3(-1f), new Vector3(1f));
+        builder.Box(Vector3.Zero, new Vector3(2f));
+        builder.BeginPart();
+        builder.BeginPart();
+        builder.Box(new Vector3(10f, 0f, 0f), new Vector3(2f, 4f, 2f));
+
+        var mesh = Assert.Single(batch.Build("boxes", new Viewpoints(new Vector3(5f, 20f, -30f))));
+
+        Assert.Equal(2, mesh.Parts.Length);
+        Assert.Equal(0, mesh.Parts[0].FirstIndex);
+        Assert.Equal(mesh.Parts[0].IndexCount, mesh.Parts[1].FirstIndex);
+        Assert.Equal(mesh.Triangles.Length, mesh.Parts[1].FirstIndex + mesh.Parts[1].IndexCount);
+        Assert.True(mesh.Parts[0].HasSolid);
+        Assert.False(mesh.Parts[1].HasSolid);
+        // Seen from above and in front, each box keeps three faces, and its part's bounds are its own box.
+        Assert.Equal(3 * 6, mesh.Parts[0].IndexCount);
+        Assert.Equal(new Vector3(-1f), mesh.Parts[0].BoundsMin);
+        Assert.Equal(new Vector3(11f, 2f, 1f), mesh.Parts[1].BoundsMax);
+        for (int i = mesh.Parts[1].FirstIndex; i < mesh.Triangles.Length; i++) Assert.True(mesh.Vertices[mesh.Triangles[i]].X >= 9f);
+    }
 }
