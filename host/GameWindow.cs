@@ -71,7 +71,7 @@ public sealed class GameWindow : IDisposable
         _device = device;
         Textures = new GpuTextures();
         Canvas = new CanvasPainter(Textures);
-        Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer };
+        Renderer = new RaylibRenderer(Canvas, Textures) { AfterCanvases = DrawWindowLayer, FindOverlaid = FindOpaqueLayer };
         Renderer.ScreenshotTaken += NoteScreenshot;
         _exposure = ExposureWatch.Open(out bool watchNeeded);
         // Where the window's pixels could be lost unseen, every frame is drawn.
@@ -229,6 +229,12 @@ public sealed class GameWindow : IDisposable
             Renderer.RequestScreenshot(path);
             _notedScreenshot = path;
         }
+    }
+
+    /// <summary>What <see cref="DrawWindowLayer"/> will paint opaque: the advertisement overlays' bodies.</summary>
+    private void FindOpaqueLayer(List<Rectangle> into)
+    {
+        if (_ads != null) Canvas.FindOpaqueOverlays(_ads, into);
     }
 
     private void DrawWindowLayer()

@@ -56,6 +56,37 @@ internal sealed class AdOverlayPainter
         }
     }
 
+    /// <summary>
+    /// The window-pixel rectangles <see cref="Draw"/> paints opaque with these overlays, a pixel inside their
+    /// edges: each strip, and the body of each card and rectangle within its rounded corners.
+    /// </summary>
+    public static void OpaqueAreas(HouseAdService ads, Vector2 screenSize, WidgetRect shown, List<Rectangle> into)
+    {
+        float scale = Canvas.ScaleFor(screenSize);
+        var canvas = new WidgetRect(shown.X / scale, shown.Y / scale, shown.Width / scale, shown.Height / scale);
+        var overlays = ads.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            var overlay = overlays[i];
+            var area = overlay.Area(canvas);
+            var box = new Rectangle(area.X * scale, area.Y * scale, area.Width * scale, area.Height * scale);
+            switch (overlay.Kind)
+            {
+                case AdKind.Banner:
+                    // Square corners are filled in whole pixels.
+                    Shapes.SquareParts(new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)), 0f, into);
+                    break;
+                case AdKind.MediumRectangle:
+                    Shapes.SquareParts(box with { Height = box.Height - RectangleRadius * scale }, 0f, into);
+                    break;
+                default:
+                    var card = overlay.Card(canvas);
+                    Shapes.SquareParts(new Rectangle(card.X * scale, card.Y * scale, card.Width * scale, card.Height * scale), CardRadius * scale, into);
+                    break;
+            }
+        }
+    }
+
     /// <summary>The lowest edge of the banner strips on the screen, in canvas units; 0 while none shows.</summary>
     public static float StripBottom(HouseAdService ads, Vector2 canvasSize)
     {

@@ -64,6 +64,19 @@ public sealed class CanvasPainter : IDisposable
         return _cover != null;
     }
 
+    /// <summary>What the canvases found by <see cref="FindCover"/> paint opaque, in window pixels.</summary>
+    public void FindOpaque(List<Rectangle> into)
+    {
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float scale = canvas.Scale;
+            var widgets = canvas.VisibleWidgets();
+            for (int i = 0; i < widgets.Count; i++) _coverTest.OpaqueParts(widgets[i], scale, into);
+        }
+    }
+
     /// <summary>Every canvas of the scene, lowest sort order first, each in hierarchy order, from the cover found for this frame up.</summary>
     public void Draw(Scene scene)
     {
@@ -141,6 +154,9 @@ public sealed class CanvasPainter : IDisposable
         var disc = Shapes.Inset(button, button.Width * 0.1f);
         FocusRingPainter.Draw(disc, disc.Width * 0.5f, scale);
     }
+
+    /// <summary>What <see cref="DrawAdOverlays"/> will paint opaque over the window this frame, in window pixels.</summary>
+    public void FindOpaqueOverlays(HouseAdService ads, List<Rectangle> into) => AdOverlayPainter.OpaqueAreas(ads, ScreenSize, ShownPart.Now(), into);
 
     private void DrawWidgetFocus()
     {

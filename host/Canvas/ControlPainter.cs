@@ -31,6 +31,13 @@ internal sealed class ControlPainter
             Shapes.RoundedBorder(box, radius, MathF.Max(1.5f, 4f * unit), Shapes.Fade(Palette.Paper, 0.6f * alpha * color.A / 255f));
     }
 
+    /// <summary>Where a button's face is drawn and the radius of its corners, held down or not (see <see cref="DrawButton"/>).</summary>
+    public static (Rectangle Face, float Radius) Face(Button button, Rectangle box, float unit)
+    {
+        float radius = button.CornerRadius * unit;
+        return (button.Interactable && button.IsPressed ? Shapes.Moved(box, 0f, WidgetPainter.PressDepth * unit) : box, radius);
+    }
+
     /// <summary>A check box, or a sliding switch when the rectangle is clearly wider than tall.</summary>
     public void DrawToggle(Toggle toggle, Rectangle box, float unit, float alpha)
     {

@@ -41,6 +41,27 @@ internal static class Shapes
 
     public static Rectangle Moved(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
+    /// <summary>
+    /// The square parts of a rounded rectangle filled opaque, a pixel inside its edges: across between its
+    /// corners and down between them (the whole of it with square corners), or what a disc or pill holds.
+    /// </summary>
+    public static void SquareParts(Rectangle r, float radius, List<Rectangle> into)
+    {
+        var inside = Inset(r, 1f);
+        if (inside.Width <= 0f || inside.Height <= 0f) return;
+        radius = MathF.Min(MathF.Max(radius, 0f), MathF.Min(r.Width, r.Height) * 0.5f);
+        if (radius < 0.5f)
+        {
+            into.Add(inside);
+            return;
+        }
+        bool across = inside.Height > 2f * radius, down = inside.Width > 2f * radius;
+        if (across) into.Add(inside with { Y = inside.Y + radius, Height = inside.Height - 2f * radius });
+        if (down) into.Add(inside with { X = inside.X + radius, Width = inside.Width - 2f * radius });
+        // Round all along one side (a pill, a disc): the rectangle whose corners touch the quarter circles.
+        if (!across || !down) into.Add(Inset(inside, radius * (1f - MathF.Sqrt(0.5f))));
+    }
+
     public static void Fill(Rectangle r, Color color)
     {
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;

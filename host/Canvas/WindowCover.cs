@@ -94,6 +94,34 @@ internal sealed class WindowCover
         };
     }
 
+    /// <summary>The window-pixel rectangles a widget drawn <see cref="DrawsOpaque"/> paints opaque, a pixel inside its edges.</summary>
+    public void OpaqueParts(Widget widget, float scale, List<Rectangle> into)
+    {
+        // A button's face is opaque where its colour is, though a hovered one is drawn blended for its rim.
+        if (widget is Button button && button.EffectiveAlpha >= 1f && WidgetPainter.HoldingButton(button) == null &&
+            Shapes.Tint(button.CurrentColor).A == 255)
+        {
+            var (face, radius) = ControlPainter.Face(button, Shapes.Rect(button.ScreenRect), WidgetPainter.Unit(scale, button));
+            if (face.Width * face.Height >= OpaqueArea) Shapes.SquareParts(face, radius, into);
+            return;
+        }
+        if (!DrawsOpaque(widget)) return;
+        var r = widget.ScreenRect;
+        switch (widget)
+        {
+            case Panel panel:
+                Shapes.SquareParts(Shapes.Rect(r), panel.CornerRadius * WidgetPainter.Unit(scale, panel), into);
+                break;
+            case Image image:
+                var uv = image.FilledUv;
+                Shapes.SquareParts(new Rectangle(r.X + uv.X * r.Width, r.Y + uv.Y * r.Height, uv.Width * r.Width, uv.Height * r.Height), 0f, into);
+                break;
+            case TouchPanel:
+                Shapes.SquareParts(Shapes.Rect(r), 0f, into);
+                break;
+        }
+    }
+
     private bool OpaqueFill(Image image) =>
         image.Fill != FillMethod.Radial && (image.Texture == null || image.Texture is not RenderTexture && _opaque.IsOpaque(image.Texture));
 

@@ -65,8 +65,9 @@ internal sealed class CameraPass : IDisposable
         return corners;
     }
 
+    /// <param name="overlaid">Window-pixel rectangles painted opaque over this frame's scene afterwards, which need not be drawn; null for none.</param>
     public void Draw(Camera camera, IReadOnlyList<Renderer> visible, RenderSystem render, Vector3 shake, QualityLevel level, bool toScreen,
-        RenderTexture2D target)
+        RenderTexture2D target, List<Rectangle>? overlaid = null)
     {
         int width = target.Texture.Width, height = target.Texture.Height;
         var view = camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(-shake);
@@ -85,6 +86,7 @@ internal sealed class CameraPass : IDisposable
         Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixBridge.ToRaylib(view));
         var sky = Clear(camera, render, toScreen, target);
+        if (overlaid != null) LeaveOut(overlaid, height);
 
         var light = SceneLight.From(render, level);
         var size = new Vector2(width, height);
@@ -150,6 +152,23 @@ internal sealed class CameraPass : IDisposable
         _laterCount = 0;
         _opaqueCount = 0;
         if (camera.Object.Get<LensFlareLayer>() is { Enabled: true }) LensFlare.Draw(visible, render, view, projection, _eye, width, height);
+    }
+
+    /// <summary>
+    /// Puts the near plane into the depth buffer under what will be painted over the scene, so neither the
+    /// surfaces nor the sky shade a pixel there. Each rectangle is cut inward to whole pixels of the framebuffer.
+    /// </summary>
+    private static void LeaveOut(List<Rectangle> areas, int height)
+    {
+        float across = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float down = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        for (int i = 0; i < areas.Count; i++)
+        {
+            var a = areas[i];
+            int left = (int)MathF.Ceiling(a.X * across), top = (int)MathF.Ceiling(a.Y * down);
+            int right = (int)MathF.Floor((a.X + a.Width) * across), bottom = (int)MathF.Floor((a.Y + a.Height) * down);
+            GlCalls.ClearDepthToNear(left, height - bottom, right - left, bottom - top);
+        }
     }
 
     /// <summary>A new frame begins: the sky may bake its next band of clouds.</summary>

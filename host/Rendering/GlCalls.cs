@@ -27,6 +27,7 @@ internal static unsafe class GlCalls
 
     private static readonly delegate* unmanaged<uint, void> GlClear;
     private static readonly delegate* unmanaged<void> GlFlush;
+    private static readonly delegate* unmanaged<double, void> GlClearDepth;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindFramebuffer;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> GlBlitFramebuffer;
     private static readonly delegate* unmanaged<int, uint*, void> GlGenRenderbuffers;
@@ -41,6 +42,7 @@ internal static unsafe class GlCalls
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             if (NativeLibrary.TryGetExport(library, "glClear", out var clear)) GlClear = (delegate* unmanaged<uint, void>)clear;
             if (NativeLibrary.TryGetExport(library, "glFlush", out var flush)) GlFlush = (delegate* unmanaged<void>)flush;
+            if (NativeLibrary.TryGetExport(library, "glClearDepth", out var clearDepth)) GlClearDepth = (delegate* unmanaged<double, void>)clearDepth;
             if (NativeLibrary.TryGetExport(library, "glBindFramebuffer", out var bind) &&
                 NativeLibrary.TryGetExport(library, "glBlitFramebuffer", out var blit))
             {
@@ -80,6 +82,22 @@ internal static unsafe class GlCalls
         Rlgl.DrawRenderBatchActive();
         if (GlClear != null) GlClear(DepthBufferBit | StencilBufferBit);
         else Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Sets the depth of the bound target to the near plane inside a rectangle (GL's pixels, from the bottom left),
+    /// so nothing drawn there afterwards passes the depth test; nothing happens where the GL library lacks the calls.
+    /// </summary>
+    public static void ClearDepthToNear(int x, int y, int width, int height)
+    {
+        if (GlClear == null || GlClearDepth == null || width <= 0 || height <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        GlClearDepth(0.0);
+        GlClear(DepthBufferBit | StencilBufferBit);
+        GlClearDepth(1.0);
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Clears the colour, the depth and the stencil of the bound target in one go (see <see cref="ClearDepth"/>).</summary>

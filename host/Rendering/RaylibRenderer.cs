@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly FrameCompositor _compositor = new();
     private readonly TargetStack _targets = new();
     private readonly ShapeShader _shapes = new();
+    private readonly List<Rectangle> _overlaid = new();
     private string? _screenshotPath;
     private RenderPasses _passes = RenderPasses.All;
     private bool _covered;
@@ -39,6 +40,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Drawn after the canvases, before the frame is shown (advertisement overlays, the frame-time line).</summary>
     public Action? AfterCanvases { get; set; }
+
+    /// <summary>
+    /// Finds, before the cameras draw, the window-pixel rectangles the window's own layer will paint opaque this
+    /// frame; with those the canvases paint opaque, the scene drawn straight into the window leaves them out.
+    /// </summary>
+    public Action<List<Rectangle>>? FindOverlaid { get; set; }
 
     /// <summary>Told the path of each screenshot after it was written, and whether it could be.</summary>
     public event Action<string, bool>? ScreenshotTaken;
@@ -93,6 +100,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         TrianglesDrawn = _pass.TakeCornersDrawn() / 3;
         // Where the canvas hides the whole window (a menu's picture), the screen cameras and the composite are not drawn.
         _covered = (_passes & RenderPasses.Canvas) != 0 && _canvas.FindCover(scene);
+        _overlaid.Clear();
+        if ((_passes & RenderPasses.Canvas) != 0)
+        {
+            _canvas.FindOpaque(_overlaid);
+            FindOverlaid?.Invoke(_overlaid);
+        }
         _camerasDrew = false;
         _begun = false;
         Draw2D.Recording = null;
@@ -122,7 +135,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _targets.Push(target);
         try
         {
-            _pass.Draw(camera, visible, render, CameraShake, level, texture == null, target);
+            // Only a scene drawn into the window in this frame lies under this frame's overlays.
+            var overlaid = texture == null && target.Id == 0 ? _overlaid : null;
+            _pass.Draw(camera, visible, render, CameraShake, level, texture == null, target, overlaid);
         }
         finally
         {

@@ -273,15 +273,42 @@ internal sealed unsafe class SkyPainter : IDisposable
         shader.SetSun(key.TowardSun, key.SunColor);
     }
 
+    /// <summary>
+    /// Bakes rows of a dome texture, only across the horizon's circle: every ray maps inside it, so the texels
+    /// beyond are never read. The rows go in strips, each cut to the circle's width over it.
+    /// </summary>
     private void Bake(RenderTexture2D into, int size, int firstRow, int rows, Raylib_cs.Material material)
     {
         Rlgl.EnableFramebuffer(into.Id);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, firstRow, size, rows);
-        Raylib.DrawMesh(_cover, material, Matrix4x4.Identity);
-        Rlgl.DrawRenderBatchActive();
+        int strip = Math.Max(1, size / Bands);
+        for (int row = firstRow; row < firstRow + rows; row += strip)
+        {
+            int height = Math.Min(strip, firstRow + rows - row);
+            var (left, width) = DomeSpan(size, row, height);
+            if (width <= 0) continue;
+            Rlgl.Scissor(left, row, width, height);
+            Raylib.DrawMesh(_cover, material, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// The columns of a dome texture that rows hold of the horizon's circle, with a margin for the two texels
+    /// a bilinear look-up reads at its edge.
+    /// </summary>
+    public static (int Left, int Width) DomeSpan(int size, int firstRow, int rows)
+    {
+        const float Margin = 2f;
+        float half = size * 0.5f;
+        float reach = half + Margin;
+        float nearest = Math.Clamp(half, firstRow, firstRow + rows) - half;
+        float across = MathF.Sqrt(MathF.Max(0f, reach * reach - nearest * nearest));
+        int left = Math.Max(0, (int)MathF.Floor(half - across));
+        int right = Math.Min(size, (int)MathF.Ceiling(half + across));
+        return (left, right - left);
     }
 
     public void Dispose()

@@ -12,39 +12,69 @@ public static class BuildingPieces
     /// <summary>
     /// A flat-roofed building standing on its base centre, with a parapet round the roof and rows of windows;
     /// the windows go into their own builder so a night scene can light them (or into the same one). They come
-    /// first, so the wall behind a window fails the depth test instead of being shaded and then covered.
+    /// first, so the wall behind a window fails the depth test instead of being shaded and then covered. Cut
+    /// heights (above the base, rising) cut the walls into bands, each from the second up a part of its own (see
+    /// <see cref="MeshBuilder.BeginPart()"/>) with the windows whose middles it holds, the roof with the top one,
+    /// so the renderer can leave out the lower floors that nearer buildings hide.
     /// </summary>
     public static void Building(this MeshBuilder mesh, MeshBuilder windows, Vector3 baseCentre, Vector3 size,
-        Rgba wall, Rgba roof, Rgba window, uint seed, bool parapet = true)
+        Rgba wall, Rgba roof, Rgba window, uint seed, bool parapet = true, float[]? cuts = null)
     {
-        windows.Paint = window;
         var random = new ArtRandom(seed);
         float half = 0.5f;
-        Facade(windows, baseCentre + new Vector3(0f, 0f, size.Z * half), Vector3.UnitZ, size.X, size.Y, ref random);
-        Facade(windows, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
-        Facade(windows, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
-        Facade(windows, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
-        Shell(mesh, baseCentre, size, wall, roof);
+        var panes = new List<Pane>();
+        Facade(panes, baseCentre + new Vector3(0f, 0f, size.Z * half), Vector3.UnitZ, size.X, size.Y, ref random);
+        Facade(panes, baseCentre - new Vector3(0f, 0f, size.Z * half), -Vector3.UnitZ, size.X, size.Y, ref random);
+        Facade(panes, baseCentre + new Vector3(size.X * half, 0f, 0f), Vector3.UnitX, size.Z, size.Y, ref random);
+        Facade(panes, baseCentre - new Vector3(size.X * half, 0f, 0f), -Vector3.UnitX, size.Z, size.Y, ref random);
+        cuts ??= Array.Empty<float>();
+        float bottom = 0f;
+        for (int band = 0; band <= cuts.Length; band++)
+        {
+            float top = band < cuts.Length ? cuts[band] : size.Y;
+            if (band > 0) mesh.BeginPart();
+            windows.Paint = window;
+            foreach (var pane in panes)
+            {
+                float at = pane.Centre.Y - baseCentre.Y;
+                if (at >= bottom && (at < top || band == cuts.Length)) windows.Panel(pane.Centre, pane.Normal, Vector3.UnitY, new Vector2(0.5f, 0.7f));
+            }
+            Walls(mesh, baseCentre, size, bottom, top, wall);
+            bottom = top;
+        }
+        Roof(mesh, baseCentre, size, roof);
         if (parapet) mesh.Parapet(baseCentre + new Vector3(0f, size.Y, 0f), new Vector2(size.X, size.Z), 0.6f, 0.22f, Shade(wall, 0.88f));
     }
 
-    /// <summary>Four walls and a roof of its own colour; no floor, as a building always stands on something.</summary>
-    private static void Shell(MeshBuilder mesh, Vector3 baseCentre, Vector3 size, Rgba wall, Rgba roof)
+    /// <summary>
+    /// The four walls between two heights above the base, with texture coordinates running over the whole wall
+    /// so bands one above the other share their corners. No floor, as a building always stands on something.
+    /// </summary>
+    private static void Walls(MeshBuilder mesh, Vector3 baseCentre, Vector3 size, float from, float to, Rgba wall)
     {
-        float x = size.X * 0.5f, z = size.Z * 0.5f, h = size.Y;
+        float x = size.X * 0.5f, z = size.Z * 0.5f;
         var c = baseCentre;
-        var b00 = c + new Vector3(-x, 0f, -z);
-        var b10 = c + new Vector3(x, 0f, -z);
-        var b11 = c + new Vector3(x, 0f, z);
-        var b01 = c + new Vector3(-x, 0f, z);
-        var up = new Vector3(0f, h, 0f);
+        var low = new Vector3(0f, from, 0f);
+        var up = new Vector3(0f, to - from, 0f);
+        var b00 = c + new Vector3(-x, 0f, -z) + low;
+        var b10 = c + new Vector3(x, 0f, -z) + low;
+        var b11 = c + new Vector3(x, 0f, z) + low;
+        var b01 = c + new Vector3(-x, 0f, z) + low;
+        float v0 = 1f - from / size.Y, v1 = 1f - to / size.Y;
         mesh.Paint = wall;
-        mesh.Quad(b00, b00 + up, b10 + up, b10, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
-        mesh.Quad(b10, b10 + up, b11 + up, b11, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
-        mesh.Quad(b11, b11 + up, b01 + up, b01, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
-        mesh.Quad(b01, b01 + up, b00 + up, b00, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Quad(b00, b00 + up, b10 + up, b10, new(0f, v0), new(0f, v1), new(1f, v1), new(1f, v0));
+        mesh.Quad(b10, b10 + up, b11 + up, b11, new(0f, v0), new(0f, v1), new(1f, v1), new(1f, v0));
+        mesh.Quad(b11, b11 + up, b01 + up, b01, new(0f, v0), new(0f, v1), new(1f, v1), new(1f, v0));
+        mesh.Quad(b01, b01 + up, b00 + up, b00, new(0f, v0), new(0f, v1), new(1f, v1), new(1f, v0));
+    }
+
+    private static void Roof(MeshBuilder mesh, Vector3 baseCentre, Vector3 size, Rgba roof)
+    {
+        float x = size.X * 0.5f, z = size.Z * 0.5f;
+        var c = baseCentre + new Vector3(0f, size.Y, 0f);
         mesh.Paint = roof;
-        mesh.Quad(b00 + up, b01 + up, b11 + up, b10 + up, new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
+        mesh.Quad(c + new Vector3(-x, 0f, -z), c + new Vector3(-x, 0f, z), c + new Vector3(x, 0f, z), c + new Vector3(x, 0f, -z),
+            new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f));
     }
 
     /// <summary>
@@ -108,7 +138,7 @@ public static class BuildingPieces
     public static Rgba Shade(Rgba colour, float by) =>
         new(Math.Clamp(colour.R * by, 0f, 1f), Math.Clamp(colour.G * by, 0f, 1f), Math.Clamp(colour.B * by, 0f, 1f), colour.A);
 
-    private static void Facade(MeshBuilder windows, Vector3 baseMiddle, Vector3 normal, float width, float height, ref ArtRandom random)
+    private static void Facade(List<Pane> panes, Vector3 baseMiddle, Vector3 normal, float width, float height, ref ArtRandom random)
     {
         int floors = (int)((height - 1f) / FloorHeight);
         int columns = (int)((width - 1f) / 2.6f);
@@ -121,7 +151,9 @@ public static class BuildingPieces
             if (random.Chance(0.18f)) continue;
             var centre = baseMiddle + normal * 0.03f + across * ((c + 0.5f) * spacing - width * 0.5f) +
                          new Vector3(0f, 1.9f + f * FloorHeight, 0f);
-            windows.Panel(centre, normal, Vector3.UnitY, new Vector2(0.5f, 0.7f));
+            panes.Add(new Pane(centre, normal));
         }
     }
+
+    private readonly record struct Pane(Vector3 Centre, Vector3 Normal);
 }

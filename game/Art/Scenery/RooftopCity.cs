@@ -23,6 +23,10 @@ public static class RooftopCity
     // Blocks from the third ring out are lit at their corners.
     private const int FarBlocks = 2 * BlockSectors;
 
+    // How far below the roof a building's walls are cut (deepest first), and the least height a band is cut at.
+    private static readonly float[] BandDepths = [15f, 9f, 4f];
+    private const float MinBand = 2f;
+
     // The kite shop's roof, a little ahead and to the right of the flyer.
     private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
 
@@ -196,7 +200,7 @@ public static class RooftopCity
             mesh.BeginPart(Centre - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f), Centre + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
             if (facades != mesh) facades.BeginPart();
             mesh.Building(facades, Centre, size, Wall, roofColour, window, (uint)(X * 7f + Z * 13f),
-                parapet: Distance < 220f);
+                parapet: Distance < 220f, cuts: CutsBelow(size.Y));
             var top = Centre + new Vector3(0f, Height - Street, 0f);
             if (Tank is { } tank)
                 mesh.WaterTank(top + tank, TankSize, DarkTank ? Rgba.FromHex(0x2B2B2B) : Rgba.FromHex(0xE9ECEF), Rgba.FromHex(0x8D99AE));
@@ -204,6 +208,18 @@ public static class RooftopCity
                 mesh.StairHut(top + new Vector3(Footprint.X * 0.25f, 0f, -Footprint.Y * 0.25f), new Vector3(2.6f, 2.4f, 2.6f),
                     -Vector3.UnitZ, BuildingPieces.Shade(Wall, 0.95f), Rgba.FromHex(0x6B4226));
         }
+    }
+
+    /// <summary>
+    /// Where a building's walls are cut into bands, from its roof down: seen low across the roofs, most buildings
+    /// show only their top floors over the nearer ones, and a band wholly hidden is left out.
+    /// </summary>
+    private static float[] CutsBelow(float height)
+    {
+        var cuts = new List<float>(BandDepths.Length);
+        foreach (float depth in BandDepths)
+            if (height - depth > MinBand) cuts.Add(height - depth);
+        return cuts.ToArray();
     }
 
     private static void Skyline(MeshBatch solid, EnvironmentPalette palette, ref ArtRandom random)

@@ -164,8 +164,8 @@ public class EnvironmentTests
     }
 
     /// <summary>
-    /// Each of the city's buildings is a part the renderer may leave out, and its solid box is one its own walls
-    /// and roof cover: the roof whole, and each wall whole (with the parapet above it) or, where no one sees it, left out.
+    /// Each of the city's buildings is in parts the renderer may leave out (its walls cut into bands), and its solid
+    /// box is one its own walls and roof cover: the roof whole, and each wall whole (with the parapet above it) or, where no one sees it, left out.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -201,11 +201,16 @@ public class EnvironmentTests
         Assert.True(solids > 500, $"{solids} buildings");
     }
 
-    /// <summary>The area of the part's triangles facing along the normal in the plane at that distance along it.</summary>
+    /// <summary>The area of the building's triangles facing along the normal in the plane at that distance along it.</summary>
     private static float FaceArea(Mesh mesh, MeshPart part, Vector3 normal, float at)
     {
+        // A building's parts run from its solid one to the next building's.
+        var parts = mesh.Parts;
+        int first = Array.IndexOf(parts, part), last = first + 1;
+        while (last < parts.Length && !parts[last].HasSolid) last++;
+        int end = last < parts.Length ? parts[last].FirstIndex : mesh.Triangles.Length;
         float area = 0f;
-        for (int t = part.FirstIndex; t < part.FirstIndex + part.IndexCount; t += 3)
+        for (int t = part.FirstIndex; t < end; t += 3)
         {
             var a = mesh.Vertices[mesh.Triangles[t]];
             var b = mesh.Vertices[mesh.Triangles[t + 1]];

@@ -73,6 +73,53 @@ public class WindowCoverTests
         if (folds) Assert.Equal((51, 0, 0, 64), (colour.R, colour.G, colour.B, colour.A));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1f, 600f, 200f, 1)]
+    [InlineData(48f, 1f, 1f, 600f, 200f, 2)]
+    [InlineData(400f, 1f, 1f, 600f, 200f, 2)]
+    [InlineData(48f, 1f, 0.5f, 600f, 200f, 1)]
+    [InlineData(0f, 0.5f, 1f, 600f, 200f, 0)]
+    [InlineData(0f, 1f, 1f, 60f, 60f, 0)]
+    public void WhatAWidgetPaintsOpaqueLiesInsideTheOutlineItFills(float radius, float alpha, float filled, float width, float height, int parts)
+    {
+        Widget widget = null!;
+        var centre = new Vector2(700f, 300f);
+        using var world = WidgetWorld.Build(kit =>
+        {
+            if (filled < 1f)
+            {
+                var picture = Picture(kit, "picture", new Vector2(width, height), null);
+                picture.Fill = FillMethod.Horizontal;
+                picture.FillAmount = filled;
+                widget = picture;
+                return;
+            }
+            var panel = kit.Add<Panel>("panel", centre, new Vector2(width, height));
+            panel.Color = Rgba.Black.WithAlpha(alpha);
+            panel.CornerRadius = radius;
+            widget = panel;
+        });
+        world.Step();
+
+        var found = new List<Raylib_cs.Rectangle>();
+        new WindowCover().OpaqueParts(widget, 1f, found);
+
+        Assert.Equal(parts, found.Count);
+        var r = widget.ScreenRect;
+        float right = r.X + r.Width * filled;
+        float round = filled < 1f ? 0f : MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        foreach (var part in found)
+        foreach (var corner in new[] { new Vector2(part.X, part.Y), new Vector2(part.X + part.Width, part.Y + part.Height),
+                     new Vector2(part.X, part.Y + part.Height), new Vector2(part.X + part.Width, part.Y) })
+        {
+            Assert.InRange(corner.X, r.X + 1f, right - 1f);
+            Assert.InRange(corner.Y, r.Y + 1f, r.Y + r.Height - 1f);
+            // Within a rounded corner's square, only what lies inside its quarter circle is filled.
+            var nearest = Vector2.Clamp(corner, new Vector2(r.X + round, r.Y + round), new Vector2(right - round, r.Y + r.Height - round));
+            Assert.True(Vector2.Distance(corner, nearest) <= round, $"{corner} lies outside the rounded outline");
+        }
+    }
+
     private static Widget Build(WidgetKit kit, string name)
     {
         switch (name)
