@@ -70,9 +70,12 @@ internal sealed class DrawList
 
     /// <summary>
     /// Draws the list through raylib, in the order it was written. Untextured shapes go through the shape program
-    /// unless a colour fold is in use, which brings its own.
+    /// unless a colour fold is in use, which brings its own. Without a shape program (the run's first frame) the
+    /// list is drawn through raylib's program alone and blended throughout, opaque widgets too (at full alpha the
+    /// same pixels): the software driver builds a program for each program and blending it meets, at the draw,
+    /// and the first frame should not wait for three.
     /// </summary>
-    public void Replay(ShapeShader shapes)
+    public void Replay(ShapeShader? shapes)
     {
         bool plain = false, folded = false;
         uint white = Rlgl.GetTextureIdDefault();
@@ -86,10 +89,10 @@ internal sealed class DrawList
             }
             else if (Draws(c, white, out bool textured))
             {
-                bool wanted = !textured && !folded;
+                bool wanted = !textured && !folded && shapes != null;
                 if (wanted && !plain)
                 {
-                    plain = shapes.Begin();
+                    plain = shapes!.Begin();
                 }
                 else if (!wanted && plain)
                 {
@@ -144,7 +147,7 @@ internal sealed class DrawList
                 case DrawOp.ShowPicture:
                     CanvasCache.Copy(c.Target);
                     break;
-                case DrawOp.Opaque:
+                case DrawOp.Opaque when shapes != null:
                     Rlgl.DrawRenderBatchActive();
                     if (c.Int1 != 0) Rlgl.DisableColorBlend();
                     else Rlgl.EnableColorBlend();

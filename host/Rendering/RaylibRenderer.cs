@@ -169,7 +169,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             return;
         }
         Begin();
-        _writing.Replay(_shapes);
+        _writing.Replay(FramesShown == 0 ? null : _shapes);
         _writing.UnloadFonts();
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         _screenshotPath = null;

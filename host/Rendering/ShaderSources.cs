@@ -181,17 +181,12 @@ internal static class ShaderSources
     /// </summary>
     public const string CloudBakeFragment = """
         #version 330
-        uniform float skyTime;
         uniform float bakeSize;
         out vec4 finalColor;
-        """ + CloudNoise + DomeRay + """
+        """ + CloudLayers + DomeRay + """
         void main()
         {
-            vec3 dir = domeRay();
-            float up = max(dir.y, 0.0);
-            vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
-            vec2 plane = dir.xz / (up + 0.15);
-            finalColor = vec4(cloudCover(plane * 1.8 + drift), cloudCover(plane * 2.6 + drift * 1.7 + 3.0), 0.0, 1.0);
+            finalColor = vec4(cloudLayers(domeRay()), 0.0, 1.0);
         }
         """;
 
@@ -199,7 +194,7 @@ internal static class ShaderSources
     /// The whole sky over the dome but the sun's disc, in the dome's layout, from the baked clouds: its colour,
     /// and in alpha how much of the disc the clouds leave.
     /// </summary>
-    public const string SkyBakeFragment = SkyHead + """
+    public const string SkyBakeFragment = SkyHead + BakedClouds + SkyBehindSun + """
         uniform float bakeSize;
         """ + DomeRay + """
         void main()
@@ -211,7 +206,16 @@ internal static class ShaderSources
         """;
 
     /// <summary>The sky worked out pixel by pixel, for the cameras whose sky is not the baked one.</summary>
-    public const string SkyFragment = SkyHead + """
+    public const string SkyFragment = SkyHead + BakedClouds + SkyBehindSun + SkyPixel;
+
+    /// <summary>
+    /// The sky and its clouds worked out pixel by pixel, before any clouds are baked: the first frames of a run, and
+    /// after the bakes have stopped a while. Dearer a pixel than a look-up, but the first frame then has no bake to
+    /// wait for, and the driver one program fewer to build.
+    /// </summary>
+    public const string SkyWithCloudsFragment = SkyHead + WorkedOutClouds + SkyBehindSun + SkyPixel;
+
+    private const string SkyPixel = """
         in vec3 ray;
         void main()
         {
@@ -390,7 +394,7 @@ internal static class ShaderSources
 
         """;
 
-    // Everything in the sky but the sun's disc; alpha is the clouds' cover, which hides the disc.
+    // What every sky program over the view or the dome reads.
     private const string SkyHead = """
         #version 330
         uniform vec3 zenithColor;
@@ -399,9 +403,32 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform float gradientTexture;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
         out vec4 finalColor;
-        """ + SunLight + """
+        """ + SunLight;
+
+    // The clouds' cover and shade at a ray, from the baked dome (its texel at cloudAt) or worked out on the spot.
+    private const string BakedClouds = """
+
+        uniform sampler2D texture1;
+
+        vec2 cloudsAt(vec3 dir, vec2 cloudAt)
+        {
+            return texture(texture1, cloudAt).rg;
+        }
+
+        """;
+
+    private const string WorkedOutClouds = CloudLayers + """
+
+        vec2 cloudsAt(vec3 dir, vec2 cloudAt)
+        {
+            return cloudLayers(dir);
+        }
+
+        """;
+
+    // Everything in the sky but the sun's disc; alpha is the clouds' cover, which hides the disc.
+    private const string SkyBehindSun = """
         vec4 skyBehindSun(vec3 dir, float toSun, vec2 cloudAt)
         {
             float up = dir.y;
@@ -417,9 +444,9 @@ internal static class ShaderSources
             float cover = 0.0;
             if (up > 0.0)
             {
-                vec2 baked = texture(texture1, cloudAt).rg;
-                cover = smoothstep(0.5, 0.76, baked.r) * smoothstep(0.0, 0.22, up);
-                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * baked.g) + sunColor * 0.25 * pow(toSun, 8.0);
+                vec2 clouds = cloudsAt(dir, cloudAt);
+                cover = smoothstep(0.5, 0.76, clouds.r) * smoothstep(0.0, 0.22, up);
+                vec3 cloud = mix(vec3(1.0), sunColor, 0.2) * (0.86 + 0.14 * clouds.g) + sunColor * 0.25 * pow(toSun, 8.0);
                 sky = mix(sky, cloud, cover * 0.9);
             }
             return vec4(sky, cover);
@@ -459,6 +486,21 @@ internal static class ShaderSources
                 weight *= 0.5;
             }
             return sum / 0.9375;
+        }
+
+        """;
+
+    // The two layers of cloud over a ray at the time: red the cover before it is shaped, green the shade.
+    private const string CloudLayers = CloudNoise + """
+
+        uniform float skyTime;
+
+        vec2 cloudLayers(vec3 dir)
+        {
+            float up = max(dir.y, 0.0);
+            vec2 drift = vec2(skyTime * 0.006, skyTime * 0.0025);
+            vec2 plane = dir.xz / (up + 0.15);
+            return vec2(cloudCover(plane * 1.8 + drift), cloudCover(plane * 2.6 + drift * 1.7 + 3.0));
         }
 
         """;

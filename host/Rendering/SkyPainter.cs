@@ -31,16 +31,14 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>Seconds without a bake after which the clouds start again from a draft.</summary>
     private const float StaleSeconds = 2f;
 
-    // The first frame's clouds: the same noise at a sixteenth of the texels, baked whole in a fraction of the
-    // time, shown until the first full-size texture is done half a second later.
-    private const int DraftSize = 256;
-
     private readonly SkyShader _perPixel;
+    private readonly SkyShader _withClouds;
     private readonly SkyShader _fromDome;
     private readonly SkyShader _disc;
     private readonly SkyShader _skyBake;
     private readonly SkyShader _hazeBake;
     private readonly int _bakeTime;
+    private readonly int _withCloudsTime;
     private readonly int _cloudBakeSize;
     private readonly int _skyBakeSize;
     private readonly int _hazeBakeSize;
@@ -48,21 +46,25 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
     private readonly Vector2[] _corners = new Vector2[SkyOutline.Corners];
-    private RenderTexture2D _draft;
     private RenderTexture2D _bowl;
     private Raylib_cs.Material _cloudBake;
     private Raylib_cs.Mesh _cover;
     private Raylib_cs.Mesh _outline;
     private SkyKey? _domeKey;
     private float _bakedAt;
+    private float _time;
     private int _front;
     private int _band;
     private bool _baked;
     private bool _bandDone;
+    // From a start until the first full-size clouds are done, the clouds are worked out per pixel, not read.
+    private bool _workedOut;
 
     public SkyPainter()
     {
         _perPixel = new SkyShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _withClouds = new SkyShader("sky with its clouds", ShaderSources.SkyVertex, ShaderSources.SkyWithCloudsFragment);
+        _withCloudsTime = Raylib.GetShaderLocation(_withClouds.Material.Shader, "skyTime");
         _fromDome = new SkyShader("baked sky", ShaderSources.SkyVertex, ShaderSources.BakedSkyFragment);
         _disc = new SkyShader("sun disc", ShaderSources.SkyVertex, ShaderSources.SunDiscFragment);
         _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment);
@@ -97,17 +99,18 @@ internal sealed unsafe class SkyPainter : IDisposable
     public void NewFrame() => _bandDone = false;
 
     /// <summary>
-    /// Before a sky camera draws anything into <paramref name="target"/>: the first time, a small draft of the
-    /// clouds is baked whole; once full-size clouds are done, a screen camera whose sky is not the one baked has its
-    /// dome baked whole; and once a frame, one band of the textures the sky is not reading.
+    /// Before a sky camera draws anything into <paramref name="target"/>: once full-size clouds are done, a screen
+    /// camera whose sky is not the one baked has its dome baked whole; and once a frame but the first, one band of
+    /// the textures the sky is not reading.
     /// </summary>
     public void Prepare(float time, RenderTexture2D target, Platform.Material sky, RenderSystem render, Texture2D gradient, Texture? gradientArt,
         bool screen)
     {
         // Clouds not baked for a while (the window was hidden by a menu's picture) would jump at the next swap.
         if (_baked && MathF.Abs(time - _bakedAt) > StaleSeconds) _baked = false;
+        _time = time;
         var key = SkyKey.Of(sky, render, gradient);
-        bool rebake = screen && key != _domeKey && _draft.Id == 0 && _clouds[_front].Id != 0;
+        bool rebake = screen && key != _domeKey && !_workedOut && _clouds[_front].Id != 0;
         if (_baked && _bandDone && !rebake) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -115,11 +118,10 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableColorBlend();
         if (!_baked)
         {
-            // Until the next swap the sky is worked out per pixel over the draft.
+            // Until the next swap the sky and its clouds are worked out per pixel; this frame bakes nothing.
             _domeKey = null;
             rebake = false;
-            if (_draft.Id == 0) _draft = Load(DraftSize);
-            BakeClouds(_draft, DraftSize, 0, DraftSize, time);
+            _workedOut = true;
             _bakedAt = time;
             _band = 0;
             _baked = true;
@@ -142,7 +144,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             {
                 _front = 1 - _front;
                 _band = 0;
-                DropDraft();
+                _workedOut = false;
             }
             // Made when first baked into, so the first frame does not also pay for large targets.
             ref var back = ref _clouds[1 - _front];
@@ -185,12 +187,14 @@ internal sealed unsafe class SkyPainter : IDisposable
         }
         else
         {
-            _perPixel.SetView(cameraToWorld, lens);
-            SetSky(_perPixel, key);
-            _perPixel.Bind(gradient, _draft.Id != 0 ? _draft.Texture : _clouds[_front].Texture);
+            var shader = _workedOut ? _withClouds : _perPixel;
+            shader.SetView(cameraToWorld, lens);
+            SetSky(shader, key);
+            shader.Bind(gradient, _workedOut ? default : _clouds[_front].Texture);
+            if (_workedOut) Raylib.SetShaderValue(shader.Material.Shader, _withCloudsTime, _time, ShaderUniformDataType.Float);
             SkyOutline.WholeView(_corners);
-            _perPixel.SetCorners(_corners);
-            Raylib.DrawMesh(_outline, _perPixel.Material, Matrix4x4.Identity);
+            shader.SetCorners(_corners);
+            Raylib.DrawMesh(_outline, shader.Material, Matrix4x4.Identity);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -247,13 +251,6 @@ internal sealed unsafe class SkyPainter : IDisposable
         Raylib.SetShaderValue(_cloudBake.Shader, _bakeTime, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_cloudBake.Shader, _cloudBakeSize, (float)size, ShaderUniformDataType.Float);
         Bake(into, size, firstRow, rows, _cloudBake);
-    }
-
-    private void DropDraft()
-    {
-        if (_draft.Id == 0) return;
-        Raylib.UnloadRenderTexture(_draft);
-        _draft = default;
     }
 
     /// <summary>The haze below the horizon, which has no clouds and changes only with the sky.</summary>
@@ -328,8 +325,8 @@ internal sealed unsafe class SkyPainter : IDisposable
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         foreach (var texture in _domes)
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-        DropDraft();
         _perPixel.Dispose();
+        _withClouds.Dispose();
         _fromDome.Dispose();
         _disc.Dispose();
         _skyBake.Dispose();

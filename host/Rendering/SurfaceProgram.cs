@@ -12,30 +12,52 @@ namespace Skycutter.Host;
 /// </summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
-    private readonly int _baseColor;
-    private readonly int _flipMain;
-    private readonly int _perPixel;
-    private readonly int _eyePosition;
-    private readonly int _towardSun;
-    private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _hasReflection;
-    private readonly int _opaque;
-    private readonly int _targetSize;
-    private readonly int _mvp;
-    private readonly int _model;
-    private readonly int _normal;
-    private readonly int _main;
-    private readonly int _mirror;
+    private readonly string _name;
+    private readonly string _vertex;
+    private readonly string _fragment;
+    private int _baseColor;
+    private int _flipMain;
+    private int _perPixel;
+    private int _eyePosition;
+    private int _towardSun;
+    private int _sunColor;
+    private int _ambientColor;
+    private int _fogColor;
+    private int _fogRange;
+    private int _hasReflection;
+    private int _opaque;
+    private int _targetSize;
+    private int _mvp;
+    private int _model;
+    private int _normal;
+    private int _main;
+    private int _mirror;
     private Raylib_cs.Material _material;
+    private bool _loaded;
+    private SceneLight _light;
+    private Vector3 _eye;
+    private Vector2 _targetArea;
+    private Vector3 _fog;
+    private bool _sceneSent;
+    private bool _fogSent;
     private Matrix4x4 _viewProjection;
 
+    /// <summary>
+    /// Compiled at its first draw: start-up then waits only for the programs its first frame draws with, and a
+    /// state that never draws scenery through this one never pays for it.
+    /// </summary>
     public SurfaceProgram(string name, string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {name} shader did not compile; its surfaces fall back to raylib's plain shader");
+        _name = name;
+        _vertex = vertex;
+        _fragment = fragment;
+    }
+
+    private void Load()
+    {
+        _loaded = true;
+        var shader = Raylib.LoadShaderFromMemory(_vertex, _fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {_name} shader did not compile; its surfaces fall back to raylib's plain shader");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
@@ -56,27 +78,49 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         _main = Raylib.GetShaderLocation(shader, "texture0");
         _mirror = Raylib.GetShaderLocation(shader, "texture1");
         if (Raylib.GetShaderLocationAttrib(shader, "vertexNormal") is var at and >= 0 && at != PackedVertex.NormalLocation)
-            Log.Error($"the {name} shader reads normals from input {at}, not where scenery puts them");
+            Log.Error($"the {_name} shader reads normals from input {at}, not where scenery puts them");
     }
 
-    public Shader Shader => _material.Shader;
-
-    /// <summary>Once per camera: the light, the fog, where the eye is, the camera's matrices and its target's size.</summary>
+    /// <summary>Once per camera: the light, the fog, where the eye is, the camera's matrices and its target's size; sent at the camera's first draw through this program.</summary>
     public void SetScene(in SceneLight light, Vector3 eye, Matrix4x4 view, Matrix4x4 projection, Vector2 targetSize)
     {
-        Set(_towardSun, light.TowardSun);
-        Set(_sunColor, light.SunColor);
-        Set(_ambientColor, light.Ambient);
-        Set(_fogColor, light.FogColor);
-        Set(_fogRange, new Vector3(light.FogStart, light.FogEnd, light.FogAmount));
-        Set(_perPixel, light.PerPixel ? 1f : 0f);
-        Set(_eyePosition, eye);
-        if (_targetSize >= 0) Raylib.SetShaderValue(_material.Shader, _targetSize, targetSize, ShaderUniformDataType.Vec2);
+        _light = light;
+        _eye = eye;
+        _targetArea = targetSize;
+        _fog = new Vector3(light.FogStart, light.FogEnd, light.FogAmount);
         _viewProjection = view * projection;
+        _sceneSent = false;
     }
 
     /// <summary>Only the fog changes (sky-shaded meshes are drawn without it).</summary>
-    public void SetFog(in SceneLight light) => Set(_fogRange, new Vector3(light.FogStart, light.FogEnd, light.FogAmount));
+    public void SetFog(in SceneLight light)
+    {
+        _fog = new Vector3(light.FogStart, light.FogEnd, light.FogAmount);
+        _fogSent = false;
+    }
+
+    // Loads the program if this is its first draw, and sends what the camera set since its last one.
+    private void Ready()
+    {
+        if (!_loaded) Load();
+        if (!_sceneSent)
+        {
+            Set(_towardSun, _light.TowardSun);
+            Set(_sunColor, _light.SunColor);
+            Set(_ambientColor, _light.Ambient);
+            Set(_fogColor, _light.FogColor);
+            Set(_perPixel, _light.PerPixel ? 1f : 0f);
+            Set(_eyePosition, _eye);
+            if (_targetSize >= 0) Raylib.SetShaderValue(_material.Shader, _targetSize, _targetArea, ShaderUniformDataType.Vec2);
+            _sceneSent = true;
+            _fogSent = false;
+        }
+        if (!_fogSent)
+        {
+            Set(_fogRange, _fog);
+            _fogSent = true;
+        }
+    }
 
     /// <summary>
     /// Draws a scenery mesh with a colour, a main texture and, for mirrors, a reflection. An opaque draw leaves full
@@ -86,6 +130,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, Texture2D main, bool mainIsTarget, Texture2D reflection, bool opaque,
         ReadOnlySpan<bool> shown = default)
     {
+        Ready();
         SetSurface(color, mainIsTarget, reflection, opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_material.Shader.Id);
@@ -105,6 +150,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 localToWorld, Vector4 color, Texture2D main, bool mainIsTarget, Texture2D reflection,
         bool opaque)
     {
+        Ready();
         SetSurface(color, mainIsTarget, reflection, opaque);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = reflection;
@@ -139,5 +185,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     private void Set(int location, Vector4 value) => ShaderValues.Set(_material.Shader, location, value);
 
-    public void Dispose() => ShaderValues.Release(ref _material);
+    public void Dispose()
+    {
+        if (_loaded) ShaderValues.Release(ref _material);
+        _loaded = false;
+    }
 }
