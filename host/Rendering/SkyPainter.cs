@@ -31,6 +31,11 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>Seconds without a bake after which the clouds start again from a draft.</summary>
     private const float StaleSeconds = 2f;
 
+    // Where the programs' own uniforms are among the names they were made with.
+    private const int SkyTime = 0;
+    private const int BakeSize = 0;
+    private const int HazeColor = 1;
+
     private readonly SkyShader _perPixel;
     private readonly SkyShader _withClouds;
     private readonly SkyShader _fromDome;
@@ -38,11 +43,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly SkyShader _skyBake;
     private readonly SkyShader _hazeBake;
     private readonly int _bakeTime;
-    private readonly int _withCloudsTime;
     private readonly int _cloudBakeSize;
-    private readonly int _skyBakeSize;
-    private readonly int _hazeBakeSize;
-    private readonly int _hazeColor;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
     private readonly Vector2[] _corners = new Vector2[SkyOutline.Corners];
@@ -63,15 +64,11 @@ internal sealed unsafe class SkyPainter : IDisposable
     public SkyPainter()
     {
         _perPixel = new SkyShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _withClouds = new SkyShader("sky with its clouds", ShaderSources.SkyVertex, ShaderSources.SkyWithCloudsFragment);
-        _withCloudsTime = Raylib.GetShaderLocation(_withClouds.Material.Shader, "skyTime");
+        _withClouds = new SkyShader("sky with its clouds", ShaderSources.SkyVertex, ShaderSources.SkyWithCloudsFragment, "skyTime");
         _fromDome = new SkyShader("baked sky", ShaderSources.SkyVertex, ShaderSources.BakedSkyFragment);
         _disc = new SkyShader("sun disc", ShaderSources.SkyVertex, ShaderSources.SunDiscFragment);
-        _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment);
-        _hazeBake = new SkyShader("haze bake", ShaderSources.BakeVertex, ShaderSources.HazeBakeFragment);
-        _skyBakeSize = Raylib.GetShaderLocation(_skyBake.Material.Shader, "bakeSize");
-        _hazeBakeSize = Raylib.GetShaderLocation(_hazeBake.Material.Shader, "bakeSize");
-        _hazeColor = Raylib.GetShaderLocation(_hazeBake.Material.Shader, "hazeColor");
+        _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment, "bakeSize");
+        _hazeBake = new SkyShader("haze bake", ShaderSources.BakeVertex, ShaderSources.HazeBakeFragment, "bakeSize", "hazeColor");
 
         var bake = Raylib.LoadShaderFromMemory(ShaderSources.BakeVertex, ShaderSources.CloudBakeFragment);
         if (bake.Id == Rlgl.GetShaderIdDefault()) Log.Error("the cloud shader did not compile; skies show raylib's plain shader");
@@ -191,7 +188,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             shader.SetView(cameraToWorld, lens);
             SetSky(shader, key);
             shader.Bind(gradient, _workedOut ? default : _clouds[_front].Texture);
-            if (_workedOut) Raylib.SetShaderValue(shader.Material.Shader, _withCloudsTime, _time, ShaderUniformDataType.Float);
+            if (_workedOut) shader.SetOwn(SkyTime, _time);
             SkyOutline.WholeView(_corners);
             shader.SetCorners(_corners);
             Raylib.DrawMesh(_outline, shader.Material, Matrix4x4.Identity);
@@ -257,8 +254,8 @@ internal sealed unsafe class SkyPainter : IDisposable
     private void BakeBowl(in SkyKey key, Vector3 haze)
     {
         _hazeBake.SetSun(key.TowardSun, key.SunColor);
-        Raylib.SetShaderValue(_hazeBake.Material.Shader, _hazeColor, haze, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_hazeBake.Material.Shader, _hazeBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        _hazeBake.SetOwn(HazeColor, haze);
+        _hazeBake.SetOwn(BakeSize, CloudSize);
         Bake(_bowl, CloudSize, 0, CloudSize, _hazeBake.Material);
     }
 
@@ -266,7 +263,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     private void BakeDome(RenderTexture2D into, int firstRow, int rows, SkyKey key)
     {
         SetSky(_skyBake, key);
-        Raylib.SetShaderValue(_skyBake.Material.Shader, _skyBakeSize, (float)CloudSize, ShaderUniformDataType.Float);
+        _skyBake.SetOwn(BakeSize, CloudSize);
         _skyBake.Bind(key.Gradient, _clouds[_front].Texture);
         Bake(into, CloudSize, firstRow, rows, _skyBake.Material);
     }
