@@ -72,7 +72,7 @@ internal sealed class DrawList
     /// Draws the list through raylib, in the order it was written. Untextured shapes go through the shape program
     /// unless a colour fold is in use, which brings its own. Without a shape program (the run's first frame) the
     /// list is drawn through raylib's program alone and blended throughout, opaque widgets too (at full alpha the
-    /// same pixels): the software driver builds a program for each program and blending it meets, at the draw,
+    /// same pixels): the software driver builds a variant for each program and blending state at its first draw,
     /// and the first frame should not wait for three.
     /// </summary>
     public void Replay(ShapeShader? shapes)

@@ -123,10 +123,10 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     }
 
     /// <summary>
-    /// Draws a scenery mesh with a colour, a main texture and, for mirrors, a reflection. An opaque draw leaves full
-    /// coverage whatever the alphas of its colour and texture.
+    /// Draws a scenery mesh with a colour, a main texture and, for mirrors, a reflection; the whole mesh, or only the
+    /// parts shown when flags are given (see <see cref="GpuMesh.Draw(ReadOnlySpan{bool})"/>). An opaque draw leaves
+    /// full coverage whatever the alphas of its colour and texture.
     /// </summary>
-    /// <summary>Draws the mesh, or only the parts shown when flags are given (see <see cref="GpuMesh.Draw(ReadOnlySpan{bool})"/>).</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, Texture2D main, bool mainIsTarget, Texture2D reflection, bool opaque,
         ReadOnlySpan<bool> shown = default)
     {
