@@ -12,6 +12,8 @@ internal static class Shapes
 {
     private const int MaxCornerSegments = 16;
     private const int MaxPathPoints = 4 * (MaxCornerSegments + 1);
+    private const int MaxCircleSegments = 96;
+    private const float Degrees = MathF.PI / 180f;
 
     public static Color Tint(Rgba color, float alpha = 1f) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
@@ -187,11 +189,31 @@ internal static class Shapes
         Draw2D.EndQuads();
     }
 
+    /// <summary>
+    /// A disc through the points raylib's own circle has (its angles summed the same way, two steps at a time), so
+    /// it covers the same pixels, cut as a rounded fill is: four quarters of slivers and the slices across them.
+    /// </summary>
     public static void Circle(Vector2 centre, float radius, Color color)
     {
         if (color.A == 0 || radius <= 0f) return;
-        Draw2D.CircleSector(centre, radius, 0f, 360f, Segments(radius), color);
+        int segments = Segments(radius);
+        float step = 360f / segments;
+        Span<Vector2> path = stackalloc Vector2[MaxCircleSegments + 1];
+        float angle = 0f;
+        for (int i = 0; i <= segments; i += 2)
+        {
+            path[i] = OnCircle(centre, radius, angle);
+            if (i + 1 <= segments) path[i + 1] = OnCircle(centre, radius, angle + step);
+            angle += step * 2f;
+        }
+        Span<int> quarters = stackalloc int[4];
+        for (int k = 0; k < 4; k++) quarters[k] = k * segments / 4;
+        var box = new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+        FillPath(path[..(segments + 1)], quarters, box, color, color);
     }
+
+    private static Vector2 OnCircle(Vector2 centre, float radius, float degrees) =>
+        new(centre.X + MathF.Cos(Degrees * degrees) * radius, centre.Y + MathF.Sin(Degrees * degrees) * radius);
 
     /// <summary>An arc of a ring; angles in degrees clockwise from the right (−90 is the top).</summary>
     public static void Ring(Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, Color color)
@@ -298,7 +320,7 @@ internal static class Shapes
 
     private static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, MaxCornerSegments);
 
-    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 0.9f), 16, 96);
+    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 0.9f), 16, MaxCircleSegments);
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 

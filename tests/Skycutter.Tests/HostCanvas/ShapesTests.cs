@@ -27,6 +27,18 @@ public class ShapesTests
         AssertCoversOnce(shape, triangles, r, r.Y, [topLeft, topRight, bottomRight, bottomLeft]);
     }
 
+    [Theory]
+    [InlineData(200.3f, 300.7f, 113f)]
+    [InlineData(50f, 50f, 21f)]
+    [InlineData(10.5f, 10.25f, 4f)]
+    public void ACircleCoversItsDiscOnce(float x, float y, float radius)
+    {
+        var triangles = Recorded(() => Shapes.Circle(new Vector2(x, y), radius, Color.White));
+
+        var box = new Rectangle(x - radius, y - radius, 2f * radius, 2f * radius);
+        AssertCoversOnce($"circle r{radius}", triangles, box, box.Y, [radius, radius, radius, radius]);
+    }
+
     [Fact]
     public void TheLowerPartOfARoundedPanelCoversItsOutlineOnce()
     {
