@@ -290,10 +290,11 @@ public sealed class Runtime : IDisposable
     private void RunUpdates()
     {
         var scene = _activeScene;
-        _updateBuffer.Clear();
-        _updateBuffer.AddRange(scene.OrderedBehaviours());
+        // Every change to the scene's order moves its liveness on, so the copy taken then still matches it.
         if (_liveHooksScene != scene || _liveHooksVersion != scene.Liveness)
         {
+            _updateBuffer.Clear();
+            _updateBuffer.AddRange(scene.OrderedBehaviours());
             _liveHooks.Clear();
             for (int i = 0; i < _updateBuffer.Count; i++)
                 if (WantsFrame(_updateBuffer[i])) _liveHooks.Add(i);

@@ -28,13 +28,20 @@ public abstract class Behaviour : Component
     /// <summary>Whether this class overrides <see cref="OnFrame"/>; the update pass skips those that do not.</summary>
     internal bool HasFrameHook { get; }
 
+    /// <summary>Whether this class overrides <see cref="OnBeforeRender"/>; the render pass asks only those.</summary>
+    internal bool HasBeforeRenderHook { get; }
+
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameHooks = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> BeforeRenderHooks = new();
 
     protected Behaviour()
     {
         HasFrameHook = FrameHooks.GetOrAdd(GetType(), static t =>
             t.GetMethod(nameof(OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic |
                                          System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Behaviour));
+        HasBeforeRenderHook = BeforeRenderHooks.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(OnBeforeRender), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic |
+                                                System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Behaviour));
     }
 
     /// <summary>Switching a behaviour on or off calls its enable or disable hook (when its object is active).</summary>

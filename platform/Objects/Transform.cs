@@ -27,6 +27,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Counts the times the world matrix went stale, so a cache of something worked out from it knows when to redo it.</summary>
+    internal int Changes { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -106,6 +109,7 @@ public sealed class Transform
     {
         if (_stale) return;
         _stale = true;
+        Changes++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkStale();
     }
 

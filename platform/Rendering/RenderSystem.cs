@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Skycutter.Platform;
 
@@ -17,7 +16,6 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = new();
     // One visible list per nesting level, so a camera rendered from inside another's hooks keeps the outer list intact.
     private readonly List<List<Renderer>> _visibleByDepth = new();
-    private readonly Dictionary<Type, bool> _hasBeforeRender = new();
     private readonly LiveComponents<Animator> _liveAnimators = new(static a => a.Enabled && !a.IsDestroyed && a.Object.ActiveInHierarchy);
     private readonly LiveComponents<Renderer> _shownRenderers = new(static r => r.IsShown);
     private readonly List<Animator> _blinking = new();
@@ -202,8 +200,7 @@ public sealed class RenderSystem
         {
             var renderer = renderers[i];
             if (!renderer.IsShown || renderer.Opacity <= 0f || !camera.Sees(renderer.Object.Layer)) continue;
-            if (renderer is MeshRenderer { Mesh: { IsEmpty: false } mesh } &&
-                !frustum.MayShow(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld)) continue;
+            if (renderer is MeshRenderer meshRenderer && !meshRenderer.MayShow(frustum)) continue;
             into.Add(renderer);
         }
     }
@@ -212,19 +209,7 @@ public sealed class RenderSystem
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour behaviour && behaviour.IsActiveAndEnabled && HasBeforeRender(behaviour.GetType()))
+            if (components[i] is Behaviour { HasBeforeRenderHook: true, IsActiveAndEnabled: true } behaviour)
                 _runtime.Guard(behaviour, "before render", static b => b.OnBeforeRender());
-    }
-
-    private bool HasBeforeRender(Type type)
-    {
-        if (!_hasBeforeRender.TryGetValue(type, out bool overrides))
-        {
-            var hook = type.GetMethod(nameof(Behaviour.OnBeforeRender), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes);
-            overrides = hook != null && hook.DeclaringType != typeof(Behaviour);
-            _hasBeforeRender[type] = overrides;
-        }
-        return overrides;
     }
 }

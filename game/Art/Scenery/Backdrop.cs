@@ -45,6 +45,8 @@ public static class Backdrop
             float phase = random.Next();
             float drift = random.Range(18f, 40f);
             float speed = random.Range(1f / 420f, 1f / 240f);
+            // High over the field a cloud is only ever seen from below and the sides: the rest of it is left out.
+            mesh.KeepFacesSeenFrom(art.SeenFrom.SeenBy(position, Vector3.UnitX * drift));
             art.Add(new ScenePiece($"cloud {i}", mesh.Build($"cloud {i}"), ArtMaterials.Painted, position,
                 () => new MotionClip(MotionKind.Bob) { Axis = Vector3.UnitX, Amplitude = drift, Speed = speed, Phase = phase }));
         }

@@ -27,6 +27,10 @@ public static class RooftopCity
     private static readonly float[] BandDepths = [15f, 9f, 4f];
     private const float MinBand = 2f;
 
+    // From here out a building is a few walls and a roof, and what its bands would save the GL workers costs the
+    // main thread more in corners and parts.
+    private const float UncutFrom = 200f;
+
     // The kite shop's roof, a little ahead and to the right of the flyer.
     private static readonly Vector3 ShopRoof = new(17f, -3f, 17f);
 
@@ -200,7 +204,7 @@ public static class RooftopCity
             mesh.BeginPart(Centre - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f), Centre + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
             if (facades != mesh) facades.BeginPart();
             mesh.Building(facades, Centre, size, Wall, roofColour, window, (uint)(X * 7f + Z * 13f),
-                parapet: Distance < 220f, cuts: CutsBelow(size.Y));
+                parapet: Distance < 220f, cuts: Distance < UncutFrom ? CutsBelow(size.Y) : null);
             var top = Centre + new Vector3(0f, Height - Street, 0f);
             if (Tank is { } tank)
                 mesh.WaterTank(top + tank, TankSize, DarkTank ? Rgba.FromHex(0x2B2B2B) : Rgba.FromHex(0xE9ECEF), Rgba.FromHex(0x8D99AE));

@@ -16,6 +16,10 @@ public sealed class Viewpoints
 
     public Viewpoints(Vector3 eye) => _eyes.Add(eye);
 
+    private Viewpoints()
+    {
+    }
+
     /// <summary>The flyer's camera wherever it follows the kite in play, and where the menu picture is taken from.</summary>
     public static Viewpoints OfFlyer()
     {
@@ -32,6 +36,21 @@ public sealed class Viewpoints
     }
 
     public IReadOnlyList<Vector3> Eyes => _eyes;
+
+    /// <summary>
+    /// The viewpoints in the frame of a piece placed at the given point that moves to and fro along the sweep, as
+    /// far either way: each eye from both ends of the path, which stand for every point between.
+    /// </summary>
+    public Viewpoints SeenBy(Vector3 position, Vector3 sweep)
+    {
+        var seen = new Viewpoints();
+        foreach (var eye in _eyes)
+        {
+            seen._eyes.Add(eye - position - sweep);
+            seen._eyes.Add(eye - position + sweep);
+        }
+        return seen;
+    }
 
     /// <summary>A mirror at this height also looks from below it, as each viewpoint's reflection.</summary>
     public void AddMirror(float level)

@@ -134,6 +134,30 @@ public class MeshTests
     }
 
     [Fact]
+    public void A_drifting_piece_keeps_the_faces_seen_from_anywhere_on_its_path()
+    {
+        var seenFrom = new Viewpoints(Vector3.Zero);
+        var position = new Vector3(50f, 100f, 0f);
+        var still = new MeshBuilder();
+        still.Box(Vector3.Zero, new Vector3(20f));
+        var drifting = new MeshBuilder();
+        drifting.Box(Vector3.Zero, new Vector3(20f));
+
+        still.KeepFacesSeenFrom(seenFrom.SeenBy(position, Vector3.Zero));
+        drifting.KeepFacesSeenFrom(seenFrom.SeenBy(position, new Vector3(60f, 0f, 0f)));
+
+        // Seen from far below and to one side: the side facing the eye and the bottom; drifting past the eye, the other side too.
+        Assert.Equal(["-x", "-y"], FaceNames(still.Build("still")));
+        Assert.Equal(["+x", "-x", "-y"], FaceNames(drifting.Build("drifting")));
+    }
+
+    private static string[] FaceNames(Mesh mesh) =>
+        mesh.Normals.Distinct().Select(n => n switch
+        {
+            { X: > 0.9f } => "+x", { X: < -0.9f } => "-x", { Y: > 0.9f } => "+y", { Y: < -0.9f } => "-y", { Z: > 0.9f } => "+z", _ => "-z",
+        }).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
     public void Parts_keep_their_own_faces_when_unseen_faces_are_left_out()
     {
         var batch = new MeshBatch();

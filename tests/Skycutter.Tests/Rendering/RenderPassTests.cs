@@ -75,6 +75,65 @@ public class RenderPassTests
         renderer.Transform.Position = at;
     }
 
+    /// <summary>The culling keeps each mesh's world box from frame to frame; every way a box can move must reach it.</summary>
+    [Theory]
+    [InlineData("object moved")]
+    [InlineData("parent moved")]
+    [InlineData("grandparent turned")]
+    [InlineData("parent changed")]
+    [InlineData("vertices replaced")]
+    [InlineData("vertices edited in place")]
+    [InlineData("mesh swapped")]
+    public void WhatMovesOutOfViewIsLeftOutAndWhatComesBackIsDrawnAgain(string change)
+    {
+        var backend = new RecordingRenderBackend();
+        MeshRenderer renderer = null!;
+        SceneObject parent = null!, grandparent = null!, elsewhere = null!;
+        using var world = World(backend, s =>
+        {
+            s.Create("Cam").Add<Camera>();
+            grandparent = s.Create("Grandparent");
+            parent = s.Create("Parent");
+            parent.Transform.SetParent(grandparent.Transform);
+            elsewhere = s.Create("Elsewhere");
+            renderer = s.Create("Kite").Add<MeshRenderer>();
+            renderer.Transform.SetParent(parent.Transform);
+            Place(renderer, new Vector3(0f, 0f, 20f));
+        });
+        var inView = renderer.Mesh!;
+        var away = new Mesh("away") { Vertices = [new(39f, -1f, -1f), new(41f, 1f, 1f)], Triangles = [0, 1, 1] };
+        bool Drawn()
+        {
+            backend.Draws.Clear();
+            world.Step();
+            return backend.Draws.Any(d => d.Visible.Contains(renderer));
+        }
+        void Move(bool out_)
+        {
+            switch (change)
+            {
+                case "object moved": renderer.Transform.LocalPosition = new Vector3(out_ ? 40f : 0f, 0f, 20f); break;
+                case "parent moved": parent.Transform.LocalPosition = new Vector3(out_ ? 40f : 0f, 0f, 0f); break;
+                case "grandparent turned": grandparent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, out_ ? MathF.PI : 0f); break;
+                case "parent changed": renderer.Transform.SetParent(out_ ? elsewhere.Transform : parent.Transform); elsewhere.Transform.LocalPosition = new Vector3(0f, 0f, -40f); break;
+                case "vertices replaced": renderer.Mesh!.Vertices = out_ ? away.Vertices : [new(-1f, -1f, -1f), new(1f, 1f, 1f), new(1f, -1f, 1f)]; break;
+                case "vertices edited in place":
+                    for (int i = 0; i < renderer.Mesh!.Vertices.Length; i++) renderer.Mesh.Vertices[i] += new Vector3(out_ ? 40f : -40f, 0f, 0f);
+                    renderer.Mesh.Changed();
+                    break;
+                case "mesh swapped": renderer.Mesh = out_ ? away : inView; break;
+            }
+        }
+
+        Assert.True(Drawn());
+        Assert.True(Drawn());
+        Move(true);
+        Assert.False(Drawn());
+        Assert.False(Drawn());
+        Move(false);
+        Assert.True(Drawn());
+    }
+
     [Fact]
     public void CamerasDrawInDepthOrderAndEachRunsTheHookOncePerRenderer()
     {
