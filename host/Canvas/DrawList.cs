@@ -24,6 +24,9 @@ internal sealed class DrawList
     public int Count { get; private set; }
     public int VertexCount { get; private set; }
 
+    /// <summary>The corners, colours and texture coordinates written so far, in order.</summary>
+    public ReadOnlySpan<VertexOp> Vertices => _vertices.AsSpan(0, VertexCount);
+
     public void Clear()
     {
         Count = 0;

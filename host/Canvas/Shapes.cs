@@ -12,6 +12,8 @@ internal static class Shapes
 {
     private const int MaxCornerSegments = 16;
     private const int MaxPathPoints = 4 * (MaxCornerSegments + 1);
+    private const int MaxCircleSegments = 96;
+    private const float Degrees = MathF.PI / 180f;
 
     public static Color Tint(Rgba color, float alpha = 1f) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
@@ -83,8 +85,9 @@ internal static class Shapes
             return;
         }
         Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
-        int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path);
-        FillPath(path[..count], r, top, bottom);
+        Span<int> corners = stackalloc int[4];
+        int count = RoundedPath(r, topLeft, topRight, bottomRight, bottomLeft, path, corners);
+        FillPath(path[..count], corners, r, top, bottom);
     }
 
     /// <summary>
@@ -97,32 +100,65 @@ internal static class Shapes
         fromY = MathF.Max(fromY, r.Y);
         if (color.A == 0 || r.Width <= 0f || r.Y + r.Height - fromY <= 0f) return;
         Span<Vector2> path = stackalloc Vector2[MaxPathPoints];
+        // The two ends of the cut are runs of one point each, then the two lower corners.
+        Span<int> runs = stackalloc int[4];
+        (runs[0], runs[1], runs[2]) = (0, 1, 2);
         path[0] = new Vector2(r.X, fromY);
         path[1] = new Vector2(r.X + r.Width, fromY);
         int count = Corner(new Vector2(r.X + r.Width, r.Y + r.Height), -1f, -1f, radius, 0f, 0, path, 2);
+        runs[3] = count;
         count = Corner(new Vector2(r.X, r.Y + r.Height), 1f, -1f, radius, 90f, 0, path, count);
-        FillPath(path[..count], new Rectangle(r.X, fromY, r.Width, r.Y + r.Height - fromY), color, color);
+        FillPath(path[..count], runs, new Rectangle(r.X, fromY, r.Width, r.Y + r.Height - fromY), color, color);
     }
 
-    /// <summary>A fan from the middle of the box over a convex path running clockwise on screen, shaded top to bottom.</summary>
-    private static void FillPath(ReadOnlySpan<Vector2> path, Rectangle r, Color top, Color bottom)
+    /// <summary>
+    /// Fills a convex path running clockwise on screen, made of runs of points along its corners (each run starts at
+    /// the index given), shaded top to bottom. Each corner's sliver between its chord and its arc is cut in halves
+    /// and halves again, and the polygon of the runs' ends is crossed from side to side: few and short inner
+    /// edges, where a fan from the middle would send every slice across the whole shape and the software
+    /// rasterizer would shade the blocks along each. Any cut of the same outline covers the same pixels once.
+    /// </summary>
+    private static void FillPath(ReadOnlySpan<Vector2> path, ReadOnlySpan<int> runStarts, Rectangle r, Color top, Color bottom)
     {
-        int count = path.Length;
-        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        var centreColor = Mix(top, bottom, 0.5f);
-        Draw2D.BeginQuads(count, 0);
-        for (int i = 0; i < count; i++)
+        Span<int> ends = stackalloc int[2 * runStarts.Length];
+        int endCount = 0;
+        for (int k = 0; k < runStarts.Length; k++)
         {
-            var a = path[i];
-            var b = path[(i + 1) % count];
-            // The path runs clockwise on screen; raylib wants the other way round.
-            Vertex(centre, centreColor);
-            Vertex(b, Mix(top, bottom, (b.Y - r.Y) / r.Height));
-            var aColor = Mix(top, bottom, (a.Y - r.Y) / r.Height);
-            Vertex(a, aColor);
-            Vertex(a, aColor);
+            int first = runStarts[k], last = (k + 1 < runStarts.Length ? runStarts[k + 1] : path.Length) - 1;
+            ends[endCount++] = first;
+            if (last > first) ends[endCount++] = last;
+        }
+        Draw2D.BeginQuads(path.Length - 2, 0);
+        for (int k = 0; k < runStarts.Length; k++)
+            Sliver(path, runStarts[k], (k + 1 < runStarts.Length ? runStarts[k + 1] : path.Length) - 1, r, top, bottom);
+        int low = 0, high = endCount - 1;
+        for (bool front = true; high - low >= 2; front = !front)
+        {
+            if (front) Slice(path, ends[low], ends[++low], ends[high], r, top, bottom);
+            else Slice(path, ends[low], ends[--high], ends[high + 1], r, top, bottom);
         }
         Draw2D.EndQuads();
+    }
+
+    /// <summary>The part of a corner between the chord from its first to its last point and its arc.</summary>
+    private static void Sliver(ReadOnlySpan<Vector2> path, int first, int last, Rectangle r, Color top, Color bottom)
+    {
+        if (last - first < 2) return;
+        int middle = (first + last) / 2;
+        Slice(path, first, middle, last, r, top, bottom);
+        Sliver(path, first, middle, r, top, bottom);
+        Sliver(path, middle, last, r, top, bottom);
+    }
+
+    /// <summary>One triangle of the path's points, given in the path's order, as a quad whose last corner repeats.</summary>
+    private static void Slice(ReadOnlySpan<Vector2> path, int a, int b, int c, Rectangle r, Color top, Color bottom)
+    {
+        // The path runs clockwise on screen; raylib wants the other way round.
+        Vertex(path[a], Mix(top, bottom, (path[a].Y - r.Y) / r.Height));
+        Vertex(path[c], Mix(top, bottom, (path[c].Y - r.Y) / r.Height));
+        var bColor = Mix(top, bottom, (path[b].Y - r.Y) / r.Height);
+        Vertex(path[b], bColor);
+        Vertex(path[b], bColor);
     }
 
     /// <summary>A border of this thickness inside the rounded rectangle's edge.</summary>
@@ -136,8 +172,9 @@ internal static class Shapes
         Span<Vector2> inside = stackalloc Vector2[MaxPathPoints];
         // Both paths get the outer corner's segment count so their points pair up.
         int segments = CornerSegments(radius);
-        int count = RoundedPath(r, radius, radius, radius, radius, outside, segments);
-        RoundedPath(Inset(r, thickness), inner, inner, inner, inner, inside, segments);
+        Span<int> corners = stackalloc int[4];
+        int count = RoundedPath(r, radius, radius, radius, radius, outside, corners, segments);
+        RoundedPath(Inset(r, thickness), inner, inner, inner, inner, inside, corners, segments);
         Draw2D.BeginQuads(count, 0);
         Draw2D.Color(color);
         for (int i = 0; i < count; i++)
@@ -152,11 +189,31 @@ internal static class Shapes
         Draw2D.EndQuads();
     }
 
+    /// <summary>
+    /// A disc through the points raylib's own circle has (its angles summed the same way, two steps at a time), so
+    /// it covers the same pixels, cut as a rounded fill is: four quarters of slivers and the slices across them.
+    /// </summary>
     public static void Circle(Vector2 centre, float radius, Color color)
     {
         if (color.A == 0 || radius <= 0f) return;
-        Draw2D.CircleSector(centre, radius, 0f, 360f, Segments(radius), color);
+        int segments = Segments(radius);
+        float step = 360f / segments;
+        Span<Vector2> path = stackalloc Vector2[MaxCircleSegments + 1];
+        float angle = 0f;
+        for (int i = 0; i <= segments; i += 2)
+        {
+            path[i] = OnCircle(centre, radius, angle);
+            if (i + 1 <= segments) path[i + 1] = OnCircle(centre, radius, angle + step);
+            angle += step * 2f;
+        }
+        Span<int> quarters = stackalloc int[4];
+        for (int k = 0; k < 4; k++) quarters[k] = k * segments / 4;
+        var box = new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+        FillPath(path[..(segments + 1)], quarters, box, color, color);
     }
+
+    private static Vector2 OnCircle(Vector2 centre, float radius, float degrees) =>
+        new(centre.X + MathF.Cos(Degrees * degrees) * radius, centre.Y + MathF.Sin(Degrees * degrees) * radius);
 
     /// <summary>An arc of a ring; angles in degrees clockwise from the right (−90 is the top).</summary>
     public static void Ring(Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, Color color)
@@ -231,13 +288,19 @@ internal static class Shapes
 
     private static void Point(Vector2 p) => Draw2D.Vertex(p.X, p.Y);
 
-    private static int RoundedPath(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Span<Vector2> into, int segments = 0)
+    /// <summary>The outline clockwise on screen from the top left corner; where each corner's points begin goes into the four starts.</summary>
+    private static int RoundedPath(Rectangle r, float topLeft, float topRight, float bottomRight, float bottomLeft, Span<Vector2> into,
+        Span<int> starts, int segments = 0)
     {
         float limit = MathF.Min(r.Width, r.Height) * 0.5f;
         int count = 0;
+        starts[0] = count;
         count = Corner(new Vector2(r.X, r.Y), 1f, 1f, MathF.Min(topLeft, limit), 180f, segments, into, count);
+        starts[1] = count;
         count = Corner(new Vector2(r.X + r.Width, r.Y), -1f, 1f, MathF.Min(topRight, limit), 270f, segments, into, count);
+        starts[2] = count;
         count = Corner(new Vector2(r.X + r.Width, r.Y + r.Height), -1f, -1f, MathF.Min(bottomRight, limit), 0f, segments, into, count);
+        starts[3] = count;
         count = Corner(new Vector2(r.X, r.Y + r.Height), 1f, -1f, MathF.Min(bottomLeft, limit), 90f, segments, into, count);
         return count;
     }
@@ -257,7 +320,7 @@ internal static class Shapes
 
     private static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, MaxCornerSegments);
 
-    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 0.9f), 16, 96);
+    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 0.9f), 16, MaxCircleSegments);
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 

@@ -8,6 +8,8 @@ namespace Skycutter.Tests.HostCanvas;
 /// A frame is left out only when its list is the same as the shown one's, so any change to what would be drawn
 /// must make the lists differ, and the same drawing must give the same list however the lists were used before.
 /// </summary>
+// Draw2D records into one list for the whole process, so the classes that record never run at the same time.
+[Collection(nameof(Draw2D.Recording))]
 public class DrawListTests
 {
     private static readonly Font Face = new() { BaseSize = 20, GlyphCount = 3, Texture = new Texture2D { Id = 7, Width = 64, Height = 64 } };
