@@ -227,8 +227,8 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The sky read from its bake, one look-up a pixel: the dome above the horizon, the haze's bowl below it (the
-    /// view is cut at the horizon, each side drawn with its own texture); the sun's disc is drawn over it apart.
+    /// The sky above the horizon read from its bake, one look-up a pixel (the view is cut at the horizon; below it
+    /// the haze is worked out per pixel); the sun's disc is drawn over it apart.
     /// </summary>
     public const string BakedSkyFragment = """
         #version 330
@@ -263,20 +263,21 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The haze below the horizon, in the dome's layout turned upside down (a texel's ray with its height
-    /// negated): the gradient's lowest colour darkening a little toward the ground, and the sun's glow.
+    /// The haze below the horizon, which has no clouds, worked out per pixel: the gradient's lowest colour darkening
+    /// a little toward the ground, and the sun's glow. The software rasterizer does this little arithmetic for less
+    /// than a texel look-up costs it.
     /// </summary>
-    public const string HazeBakeFragment = """
+    public const string HazeFragment = """
         #version 330
+        in vec3 ray;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
         uniform vec3 hazeColor;
-        uniform float bakeSize;
         out vec4 finalColor;
-        """ + SunLight + DomeRay + """
+        """ + SunLight + """
         void main()
         {
-            vec3 dir = domeRay() * vec3(1.0, -1.0, 1.0);
+            vec3 dir = normalize(ray);
             float toSun = max(dot(dir, towardSun), 0.0);
             vec3 haze = hazeColor * mix(1.0, 0.82, clamp(-dir.y * 3.0, 0.0, 1.0));
             finalColor = vec4(mix(haze, sunColor, sunGlow(toSun)), 1.0);

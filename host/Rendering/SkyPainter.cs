@@ -12,10 +12,10 @@ namespace Skycutter.Host;
 /// rows per frame into one texture of a pair while the sky reads the other, and the two swap once the band reaches
 /// the top: first the clouds' noise, then, from the finished clouds, the whole sky of the screen's camera but the
 /// sun's disc. A texture is never read in the frame that writes it, so drawing the sky never waits for a bake.
-/// The haze below the horizon has no clouds: it is baked into a bowl of its own with the dome. The view is cut at
-/// the horizon and each side drawn with one look-up a pixel into its texture; the disc, which stays sharp, is
-/// worked out per pixel in a small square around the sun only. When the screen's sky changes (a new place,
-/// another sun) its dome and bowl are baked whole at once; cameras with another sky (pictures of places) shade
+/// The view is cut at the horizon: above it one look-up a pixel into the dome; below it the haze, which has no
+/// clouds, is worked out per pixel, which costs the software rasterizer less than a look-up; the disc, which stays
+/// sharp, is worked out per pixel in a small square around the sun only. When the screen's sky changes (a new
+/// place, another sun) its dome is baked whole at once; cameras with another sky (pictures of places) shade
 /// theirs per pixel from the clouds.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
@@ -34,24 +34,24 @@ internal sealed unsafe class SkyPainter : IDisposable
     // Where the programs' own uniforms are among the names they were made with.
     private const int SkyTime = 0;
     private const int BakeSize = 0;
-    private const int HazeColor = 1;
+    private const int HazeColor = 0;
 
     private readonly SkyShader _perPixel;
     private readonly SkyShader _withClouds;
     private readonly SkyShader _fromDome;
     private readonly SkyShader _disc;
     private readonly SkyShader _skyBake;
-    private readonly SkyShader _hazeBake;
+    private readonly SkyShader _haze;
     private readonly int _bakeTime;
     private readonly int _cloudBakeSize;
     private readonly RenderTexture2D[] _clouds = new RenderTexture2D[2];
     private readonly RenderTexture2D[] _domes = new RenderTexture2D[2];
     private readonly Vector2[] _corners = new Vector2[SkyOutline.Corners];
-    private RenderTexture2D _bowl;
     private Raylib_cs.Material _cloudBake;
     private Raylib_cs.Mesh _cover;
     private Raylib_cs.Mesh _outline;
     private SkyKey? _domeKey;
+    private Vector3 _domeHaze;
     private float _bakedAt;
     private float _time;
     private int _front;
@@ -68,7 +68,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         _fromDome = new SkyShader("baked sky", ShaderSources.SkyVertex, ShaderSources.BakedSkyFragment);
         _disc = new SkyShader("sun disc", ShaderSources.SkyVertex, ShaderSources.SunDiscFragment);
         _skyBake = new SkyShader("sky bake", ShaderSources.BakeVertex, ShaderSources.SkyBakeFragment, "bakeSize");
-        _hazeBake = new SkyShader("haze bake", ShaderSources.BakeVertex, ShaderSources.HazeBakeFragment, "bakeSize", "hazeColor");
+        _haze = new SkyShader("haze", ShaderSources.SkyVertex, ShaderSources.HazeFragment, "hazeColor");
 
         var bake = Raylib.LoadShaderFromMemory(ShaderSources.BakeVertex, ShaderSources.CloudBakeFragment);
         if (bake.Id == Rlgl.GetShaderIdDefault()) Log.Error("the cloud shader did not compile; skies show raylib's plain shader");
@@ -97,8 +97,8 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     /// <summary>
     /// Before a sky camera draws anything into <paramref name="target"/>: once full-size clouds are done, a screen
-    /// camera whose sky is not the one baked has its dome baked whole; and once a frame but the first, one band of
-    /// the textures the sky is not reading.
+    /// camera whose sky is not the one baked has its dome baked whole and its haze found; and once a frame but the
+    /// first, one band of the textures the sky is not reading.
     /// </summary>
     public void Prepare(float time, RenderTexture2D target, Platform.Material sky, RenderSystem render, Texture2D gradient, Texture? gradientArt,
         bool screen)
@@ -132,8 +132,7 @@ internal sealed unsafe class SkyPainter : IDisposable
                 if (_domes[i].Id == 0) _domes[i] = Load(CloudSize);
                 BakeDome(_domes[i], 0, CloudSize, key);
             }
-            if (_bowl.Id == 0) _bowl = Load(CloudSize);
-            BakeBowl(key, HazeOf(key, gradientArt));
+            _domeHaze = HazeOf(key, gradientArt);
         }
         if (!_bandDone)
         {
@@ -179,7 +178,13 @@ internal sealed unsafe class SkyPainter : IDisposable
         {
             _fromDome.SetView(cameraToWorld, lens);
             if (SkyOutline.Side(true, cameraToWorld, lens, _corners)) DrawOutline(_fromDome, _domes[_front].Texture);
-            if (SkyOutline.Side(false, cameraToWorld, lens, _corners)) DrawOutline(_fromDome, _bowl.Texture);
+            if (SkyOutline.Side(false, cameraToWorld, lens, _corners))
+            {
+                _haze.SetView(cameraToWorld, lens);
+                _haze.SetSun(key.TowardSun, key.SunColor);
+                _haze.SetOwn(HazeColor, _domeHaze);
+                DrawOutline(_haze, default);
+            }
             DrawDisc(key, worldToCamera, projection, cameraToWorld, lens);
         }
         else
@@ -250,15 +255,6 @@ internal sealed unsafe class SkyPainter : IDisposable
         Bake(into, size, firstRow, rows, _cloudBake);
     }
 
-    /// <summary>The haze below the horizon, which has no clouds and changes only with the sky.</summary>
-    private void BakeBowl(in SkyKey key, Vector3 haze)
-    {
-        _hazeBake.SetSun(key.TowardSun, key.SunColor);
-        _hazeBake.SetOwn(HazeColor, haze);
-        _hazeBake.SetOwn(BakeSize, CloudSize);
-        Bake(_bowl, CloudSize, 0, CloudSize, _hazeBake.Material);
-    }
-
     /// <summary>The sky over the dome from the finished clouds.</summary>
     private void BakeDome(RenderTexture2D into, int firstRow, int rows, SkyKey key)
     {
@@ -317,7 +313,6 @@ internal sealed unsafe class SkyPainter : IDisposable
         if (_cloudBake.Maps == null) return;
         Raylib.UnloadMesh(_cover);
         Raylib.UnloadMesh(_outline);
-        if (_bowl.Id != 0) Raylib.UnloadRenderTexture(_bowl);
         foreach (var texture in _clouds)
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         foreach (var texture in _domes)
@@ -327,7 +322,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         _fromDome.Dispose();
         _disc.Dispose();
         _skyBake.Dispose();
-        _hazeBake.Dispose();
+        _haze.Dispose();
         ShaderValues.Release(ref _cloudBake);
     }
 
