@@ -25,9 +25,6 @@ internal sealed class CameraPass : IDisposable
     /// </summary>
     private const int SkyFirstCorners = 12000;
 
-    /// <summary>Below this many parts in a view, handing half of the culling to another thread costs more than it saves.</summary>
-    private const int SharedCullingParts = 256;
-
     private static readonly Material Fallback = new("default");
 
     // Cached delegates: sorting through a comparer object would make a new delegate on every call.
@@ -47,13 +44,6 @@ internal sealed class CameraPass : IDisposable
     private readonly SurfaceProgram _plainVertexLit = new("plain vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private readonly SurfaceProgram _plainUnlit = new("plain unlit", ShaderSources.UnlitVertex, ShaderSources.Plain(ShaderSources.ShadedFragment));
     private readonly PartCulling _culling = new();
-    private readonly PartCulling _otherCulling = new();
-    private readonly CullingWorker _cullingWorker;
-    private GpuMesh?[] _gpu = new GpuMesh?[64];
-    private Matrix4x4[] _toWorld = new Matrix4x4[64];
-    private int _split;
-    private bool _markingCovers;
-    private int _otherCorners;
     private bool[] _shown = new bool[1024];
     private SurfaceProgram _lit = null!;
     private SurfaceProgram _plainLit = null!;
@@ -70,11 +60,7 @@ internal sealed class CameraPass : IDisposable
 
     private int _cornersDrawn;
 
-    public CameraPass(GpuTextures textures)
-    {
-        _textures = textures;
-        _cullingWorker = new CullingWorker("part culling", CullOtherHalf);
-    }
+    public CameraPass(GpuTextures textures) => _textures = textures;
 
     /// <summary>Whether sky cameras paint their sky (the bench leaves it out to see what it costs).</summary>
     public bool DrawSky { get; set; } = true;
@@ -261,88 +247,30 @@ internal sealed class CameraPass : IDisposable
 
     /// <summary>
     /// Leaves out the parts of the opaque meshes that are off screen or hidden behind nearer solid parts (every
-    /// solid part's cover is marked before any part is tested), and counts the corners left to draw. In a view of
-    /// many parts another thread takes the later meshes, first marking their covers, then testing their parts.
+    /// solid part's cover is marked before any part is tested), and counts the corners left to draw.
     /// </summary>
     private void CullParts(in Matrix4x4 worldToClip, int width, int height)
     {
         _culling.Begin(worldToClip, _eye, width, height, !_orthographic);
-        if (_gpu.Length < _opaqueCount)
-        {
-            Array.Resize(ref _gpu, _opaque.Length);
-            Array.Resize(ref _toWorld, _opaque.Length);
-        }
-        // What the GL side owns is looked up here, on the thread that owns it.
+        for (int i = 0; i < _opaqueCount; i++)
+            if (_opaque[i].Renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var gpu) && gpu.MeshParts.Length > 0)
+                _culling.AddCovers(gpu.MeshParts, _opaque[i].Renderer.Transform.LocalToWorld);
         int at = 0;
         for (int i = 0; i < _opaqueCount; i++)
         {
-            var gpu = _opaque[i].Renderer is MeshRenderer { Mesh: { } mesh } && _meshes.TryGet(mesh, _scene, out var found) ? found : null;
-            _gpu[i] = gpu;
-            _toWorld[i] = _opaque[i].Renderer.Transform.LocalToWorld;
-            if (gpu == null || gpu.MeshParts.Length == 0) continue;
-            _opaque[i] = _opaque[i] with { ShownAt = at };
-            at += gpu.MeshParts.Length;
-        }
-        if (_shown.Length < at) Array.Resize(ref _shown, Math.Max(_shown.Length * 2, at));
-        _split = _opaqueCount;
-        if (at >= SharedCullingParts)
-            while (_split > 0 && (_opaque[_split - 1].ShownAt < 0 || _opaque[_split - 1].ShownAt >= at / 2)) _split--;
-
-        bool shared = _split < _opaqueCount;
-        if (shared)
-        {
-            _otherCulling.Begin(worldToClip, _eye, width, height, !_orthographic);
-            _markingCovers = true;
-            _cullingWorker.Start();
-        }
-        MarkCovers(_culling, 0, _split);
-        if (shared)
-        {
-            _cullingWorker.Finish();
-            _culling.ShareCovers(_otherCulling);
-            _markingCovers = false;
-            _cullingWorker.Start();
-        }
-        int corners = Cull(_culling, 0, _split);
-        _cullingWorker.Finish();
-        _opaqueCorners += corners + _otherCorners;
-        _otherCorners = 0;
-        Array.Clear(_gpu, 0, _opaqueCount);
-    }
-
-    /// <summary>The other thread's half of <see cref="CullParts"/>: the meshes from the split on.</summary>
-    private void CullOtherHalf()
-    {
-        if (_markingCovers) MarkCovers(_otherCulling, _split, _opaqueCount);
-        else _otherCorners = Cull(_otherCulling, _split, _opaqueCount);
-    }
-
-    private void MarkCovers(PartCulling culling, int from, int to)
-    {
-        for (int i = from; i < to; i++)
-            if (_gpu[i] is { MeshParts.Length: > 0 } gpu) culling.AddCovers(gpu.MeshParts, _toWorld[i]);
-    }
-
-    /// <summary>Tests the parts of the meshes in the range; returns the corners they will draw.</summary>
-    private int Cull(PartCulling culling, int from, int to)
-    {
-        int total = 0;
-        for (int i = from; i < to; i++)
-        {
-            var gpu = _gpu[i];
-            if (gpu == null) continue;
+            if (_opaque[i].Renderer is not MeshRenderer { Mesh: { } mesh } || !_meshes.TryGet(mesh, _scene, out var gpu)) continue;
             var parts = gpu.MeshParts;
             if (parts.Length == 0)
             {
-                total += gpu.IndexCount;
+                _opaqueCorners += gpu.IndexCount;
                 continue;
             }
-            int at = _opaque[i].ShownAt;
-            int corners = gpu.IndexCount - culling.Cull(parts, _toWorld[i], _shown.AsSpan(at, parts.Length));
-            _opaque[i] = _opaque[i] with { Corners = corners };
-            total += corners;
+            if (_shown.Length < at + parts.Length) Array.Resize(ref _shown, Math.Max(_shown.Length * 2, at + parts.Length));
+            int corners = gpu.IndexCount - _culling.Cull(parts, _opaque[i].Renderer.Transform.LocalToWorld, _shown.AsSpan(at, parts.Length));
+            _opaque[i] = _opaque[i] with { ShownAt = at, Corners = corners };
+            _opaqueCorners += corners;
+            at += parts.Length;
         }
-        return total;
     }
 
     /// <summary>Draws one renderer; returns the corners of scenery it drew.</summary>
@@ -418,7 +346,6 @@ internal sealed class CameraPass : IDisposable
 
     public void Dispose()
     {
-        _cullingWorker.Dispose();
         _meshes.Dispose();
         _ribbons.Dispose();
         _sky.Dispose();

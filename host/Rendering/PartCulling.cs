@@ -54,18 +54,6 @@ internal sealed class PartCulling
         _cells.AsSpan(0, _rows * Columns).Fill(float.MaxValue);
     }
 
-    /// <summary>
-    /// Leaves both this and the other culling (begun for the same view) with the nearer cover of every cell, so
-    /// the covers may be marked in two halves at once and every part then tested against all of them.
-    /// </summary>
-    public void ShareCovers(PartCulling other)
-    {
-        var mine = _cells.AsSpan(0, _rows * Columns);
-        var theirs = other._cells.AsSpan(0, _rows * Columns);
-        for (int i = 0; i < mine.Length; i++) mine[i] = MathF.Min(mine[i], theirs[i]);
-        mine.CopyTo(theirs);
-    }
-
     /// <summary>Marks what the parts' solid boxes cover, for the parts tested after it.</summary>
     public void AddCovers(MeshPart[] parts, in Matrix4x4 localToWorld)
     {

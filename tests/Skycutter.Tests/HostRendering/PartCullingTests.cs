@@ -123,32 +123,6 @@ public class PartCullingTests
         Assert.True(hidden > 50, $"only {hidden} boxes left out: the test shows nothing");
     }
 
-    /// <summary>Covers marked in two halves (as two threads do) and shared leave out just what marking them all in one does.</summary>
-    [Fact]
-    public void CoversMarkedInTwoHalvesAndSharedLeaveOutTheSameParts()
-    {
-        var random = new Random(5);
-        var solids = new MeshPart[80];
-        for (int i = 0; i < solids.Length; i++)
-            solids[i] = Building(random.NextSingle() * 160f - 80f, random.NextSingle() * 160f + 10f, random.NextSingle() * 16f - 8f);
-        var camera = CameraAt(new Vector3(2f, 6f, -4f), new Vector3(5f, -3f, 40f));
-        var whole = Culling(camera, solids);
-        var first = Culling(camera, solids[..40]);
-        var second = Culling(camera, solids[40..]);
-
-        first.ShareCovers(second);
-
-        var expected = new bool[solids.Length];
-        whole.Cull(solids, Matrix4x4.Identity, expected);
-        var fromFirst = new bool[solids.Length];
-        var fromSecond = new bool[solids.Length];
-        first.Cull(solids, Matrix4x4.Identity, fromFirst);
-        second.Cull(solids, Matrix4x4.Identity, fromSecond);
-        Assert.Contains(false, expected);
-        Assert.Equal(expected, fromFirst);
-        Assert.Equal(expected, fromSecond);
-    }
-
     private static Vector3 Ray(in Matrix4x4 clipToWorld, Vector3 eye, float px, float py)
     {
         var far = Vector4.Transform(new Vector4(px / Width * 2f - 1f, py / Height * 2f - 1f, 1f, 1f), clipToWorld);
